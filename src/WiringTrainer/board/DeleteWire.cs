@@ -1,0 +1,4 @@
+namespace WiringTrainer.Board;
+
+/// <summary>A wire kind that adds nothing to <see cref="Wire"/>.</summary>
+public sealed class DeleteWire : Wire;

@@ -1,0 +1,118 @@
+using System.Globalization;
+using WiringTrainer.State;
+
+namespace WiringTrainer.Board;
+
+// The check: the learner's connections against the level's 50 alternatives, the message, the score text,
+// the simulation status and the progress update.
+public sealed partial class ConnectionManager
+{
+    public const string MessagePassed = "Passed!";
+    public const string MessageFailed = "Failed";
+    public const string MessageTooMany = "Too Many Connections!";
+    public const string MessageTooFew = "Too Few Connections!";
+
+    private readonly int[] _matchCounts = new int[AlternativeCount];
+
+    /// <summary>Called with the alternatives that matched on a pass (1-based), for the meter readings.</summary>
+    public Action<ConnectionManager, int>? ApplyReadings;
+
+    public void SubmitCircuit()
+    {
+        var result = EvaluateCircuit(out var message);
+        if (txtMessage is not null) txtMessage.text = message;
+        if (result == -1) return;
+        if (txtScore is not null) txtScore.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", result, CorrectNumber);
+    }
+
+    private int EvaluateCircuit(out string Message)
+    {
+        var n = currentConnections.Count;
+        var N = CorrectNumber;
+        if (n > N)
+        {
+            Message = MessageTooMany;
+            SimulationStatus = 0;
+            return -1;
+        }
+        if (n < N)
+        {
+            Message = MessageTooFew;
+            SimulationStatus = 0;
+            return -1;
+        }
+
+        Array.Clear(_matchCounts);
+        for (var i = 0; i < correctConnectionsAll[0].Count; i++)
+            for (var k = 0; k < AlternativeCount; k++)
+                if (IsConnectionInList(currentConnections, correctConnectionsAll[k][i])) _matchCounts[k]++;
+
+        var passed = false;
+        foreach (var m in _matchCounts) passed |= m == N;
+        if (!passed)
+        {
+            Message = MessageFailed;
+            return _matchCounts[0];
+        }
+
+        Message = MessagePassed;
+        if (_matchCounts[0] == N || _matchCounts[1] == N)
+        {
+            if (_matchCounts[0] == N) ApplyReadings?.Invoke(this, 1);
+            if (_matchCounts[1] == N) ApplyReadings?.Invoke(this, 2);
+            UpdateProgress(_matchCounts[0]);
+        }
+        for (var k = 2; k < AlternativeCount; k++)
+            if (_matchCounts[k] == N) ApplyReadings?.Invoke(this, k + 1);
+        return _matchCounts[0];
+    }
+
+    private void UpdateProgress(int m1)
+    {
+        SimulationStatus = 1;
+        var R = StoredKeys.levelRestriction.Read(Keys);
+        var Q = StoredKeys.QuestUnlocked.Read(Keys);
+        var T = StoredKeys.typeRestriction.Read(Keys);
+        var D = StoredKeys.ScoreD.Read(Keys);
+        var C = StoredKeys.ScoreC.Read(Keys);
+        var B = StoredKeys.ScoreB.Read(Keys);
+        var S = StoredKeys.ScoreTotal.Read(Keys);
+        Passed?.Invoke(this);
+
+        if (T > 1)
+        {
+            CountdownTimer.instance?.StopTimer();
+            Engine.Audio.masterVolume = 0;
+            btnSubmit?.SetActive(false);
+            if (FamilyScoreKey() is { } familyKey)
+            {
+                familyKey.Write(Keys, ClassLevel switch { 3 => B, 2 => C, _ => D } + T);
+                StoredKeys.ScoreTotal.Write(Keys, S + T);
+            }
+            return;
+        }
+        if (R < Q) return;
+
+        StoredKeys.QuestUnlocked.Write(Keys, Q + 1);
+        var P = 2 * m1;
+        if (FamilyScoreKey() is { } key)
+        {
+            key.Write(Keys, ClassLevel switch { 3 => B, 2 => C, _ => D } + P);
+            StoredKeys.ScoreTotal.Write(Keys, S + P);
+            var family = ClassLevel switch { 3 => "B", 2 => "C", _ => "D" };
+            Log.Info($"Your {family} score is {key.Read(Keys)} and Total Score is {StoredKeys.ScoreTotal.Read(Keys)}");
+        }
+        btnSubmit?.SetActive(false);
+    }
+
+    /// <summary>Raised on every pass through alternative 1 or 2 (the status board's record listens).</summary>
+    public event Action<ConnectionManager>? Passed;
+
+    private IntKey? FamilyScoreKey() => ClassLevel switch
+    {
+        1 => StoredKeys.ScoreD,
+        2 => StoredKeys.ScoreC,
+        3 => StoredKeys.ScoreB,
+        _ => null,
+    };
+}

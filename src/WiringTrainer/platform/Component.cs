@@ -1,0 +1,32 @@
+namespace WiringTrainer.Platform;
+
+/// <summary>Anything attached to a scene object: behaviours, colliders, drawables, UI controls.</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    public SceneObject gameObject => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached.");
+
+    public bool IsAttached => _owner is not null;
+
+    /// <summary>Switches a component off without hiding its object (triggers, press areas, behaviours).</summary>
+    public bool enabled { get; set; } = true;
+
+    /// <summary>The engine of the scene this component lives in.</summary>
+    public Engine Engine => gameObject.Scene?.Engine
+        ?? throw new InvalidOperationException($"{GetType().Name} on '{gameObject.Name}' is not in a running scene.");
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>Copy made when a template is instantiated; lists created in Awake are made anew there.</summary>
+    internal Component CloneFor()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._owner = null;
+        copy.OnCloned();
+        return copy;
+    }
+
+    /// <summary>Gives a copy its own mutable state (lists, events) instead of sharing the template's.</summary>
+    protected virtual void OnCloned() { }
+}

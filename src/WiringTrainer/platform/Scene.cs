@@ -1,0 +1,108 @@
+namespace WiringTrainer.Platform;
+
+/// <summary>The objects of one loaded scene; leaving the scene destroys them all.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+
+    public Scene(int buildIndex, string name)
+    {
+        BuildIndex = buildIndex;
+        Name = name;
+    }
+
+    public int BuildIndex { get; }
+    public string Name { get; }
+    public Engine? Engine { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Adds a root object (and its tree) to the scene.</summary>
+    public SceneObject AddRoot(SceneObject root)
+    {
+        root.DetachFromParent();
+        _roots.Add(root);
+        Adopt(root);
+        return root;
+    }
+
+    public SceneObject AddRoot(string name) => AddRoot(new SceneObject(name));
+
+    /// <summary>First object of that name, depth-first over the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in _roots)
+            if (r.Find(name) is { } hit) return hit;
+        return null;
+    }
+
+    public IEnumerable<SceneObject> AllObjects() => _roots.SelectMany(r => r.SelfAndDescendants());
+
+    public IEnumerable<T> FindAll<T>() where T : class =>
+        AllObjects().SelectMany(o => o.GetAll<T>());
+
+    public T? FindFirst<T>() where T : class => FindAll<T>().FirstOrDefault();
+
+    internal void Adopt(SceneObject tree)
+    {
+        foreach (var o in tree.SelfAndDescendants())
+        {
+            if (o.Scene == this) continue;
+            o.Scene = this;
+            foreach (var c in o.Components) OnComponentAdded(c);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is not Behaviour b || _behaviours.Contains(b)) return;
+        _behaviours.Add(b);
+        // Behaviours that join a running scene are created at once and started before their first frame.
+        if (Engine is { IsSceneLive: true })
+        {
+            if (!b.Awoken) { b.Awoken = true; b.Awake(); }
+            _pendingStart.Add(b);
+        }
+    }
+
+    internal void AwakeAll()
+    {
+        foreach (var b in _behaviours.ToArray())
+            if (!b.Awoken) { b.Awoken = true; b.Awake(); }
+    }
+
+    internal void StartAll()
+    {
+        foreach (var b in _behaviours.ToArray()) RunStart(b);
+    }
+
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var pending = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in pending) RunStart(b);
+    }
+
+    private static void RunStart(Behaviour b)
+    {
+        if (b.Started || b.gameObject.IsDestroyed) return;
+        b.Started = true;
+        b.Start();
+    }
+
+    internal void Remove(SceneObject tree)
+    {
+        foreach (var o in tree.SelfAndDescendants())
+        {
+            o.IsDestroyed = true;
+            foreach (var c in o.Components)
+                if (c is Behaviour b) { _behaviours.Remove(b); _pendingStart.Remove(b); }
+        }
+        _roots.Remove(tree);
+        tree.DetachFromParent();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace WiringTrainer.Platform;
+
+/// <summary>
+/// One snapshot per frame with the previous and current state; presses and releases are derived here,
+/// and the held left button is reported as touch 0 so taps, bend points and panning work with a mouse.
+/// </summary>
+public sealed class Input
+{
+    public const string ScrollWheelAxis = "Mouse ScrollWheel";
+    public const int MouseTouchId = 0;
+
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Vector2> _previousTouches = new();
+    private readonly Dictionary<int, Vector2> _currentTouches = new();
+    private readonly List<Key> _keys = new();
+    private bool _previousHeld;
+    private float _wheel;
+
+    public Vector2 MousePosition { get; private set; }
+    public bool GetMouseButtonDown0 { get; private set; }
+    public bool GetMouseButton0 { get; private set; }
+    public bool GetMouseButtonUp0 { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public IReadOnlyList<Key> KeysPressed => _keys;
+    public IReadOnlyList<Touch> Touches => _touches;
+    public int touchCount => _touches.Count;
+
+    public bool GetKeyDown(Key key) => _keys.Contains(key);
+
+    public bool EscapePressed => GetKeyDown(Key.Escape);
+
+    public float GetAxis(string name) => name == ScrollWheelAxis ? _wheel : 0f;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>The primary pointer: the first touch where there are touches, else the mouse.</summary>
+    public Vector2 PointerPosition => _touches.Count > 0 ? _touches[0].Position : MousePosition;
+
+    /// <summary>Primary pointer held: mouse button 0 or a touch.</summary>
+    public bool PointerHeld => GetMouseButton0 || _touches.Any(t => t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+
+    internal void Advance(RawInput raw)
+    {
+        MousePosition = raw.MousePosition;
+        GetMouseButton0 = raw.MouseLeftHeld;
+        GetMouseButtonDown0 = raw.MouseLeftHeld && !_previousHeld;
+        GetMouseButtonUp0 = !raw.MouseLeftHeld && _previousHeld;
+        _wheel = raw.Wheel;
+        _keys.Clear();
+        _keys.AddRange(raw.KeysPressed);
+        TypedText = raw.Typed.ToString();
+
+        _touches.Clear();
+        _currentTouches.Clear();
+        if (raw.Touches.Count > 0)
+        {
+            foreach (var (id, pos) in raw.Touches) _currentTouches[id] = pos;
+        }
+        else if (raw.MouseLeftHeld)
+        {
+            _currentTouches[MouseTouchId] = raw.MousePosition;
+        }
+
+        foreach (var (id, pos) in _currentTouches)
+        {
+            if (_previousTouches.TryGetValue(id, out var before))
+            {
+                var delta = pos - before;
+                _touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+            }
+        }
+        foreach (var (id, before) in _previousTouches)
+        {
+            if (_currentTouches.ContainsKey(id)) continue;
+            // A lifted mouse ends where the button was released.
+            var end = id == MouseTouchId && raw.Touches.Count == 0 ? raw.MousePosition : before;
+            _touches.Add(new Touch(id, end, end - before, TouchPhase.Ended));
+        }
+
+        _previousTouches.Clear();
+        foreach (var (id, pos) in _currentTouches) _previousTouches[id] = pos;
+        _previousHeld = raw.MouseLeftHeld;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace WiringTrainer.Platform;
+
+/// <summary>
+/// Delivers the pointer to scene objects: the topmost UI element under it first, else the nearest
+/// collider; press, drag every held frame, release (and click when released over the same object).
+/// </summary>
+public sealed class PointerDispatcher
+{
+    private SceneObject? _pressed;
+
+    /// <summary>The press of the current (or last) pointer went down on a UI element.</summary>
+    public bool PressedOnUi { get; private set; }
+
+    public SceneObject? PressedTarget => _pressed;
+
+    internal void Reset()
+    {
+        _pressed = null;
+        PressedOnUi = false;
+    }
+
+    internal void Dispatch(Engine engine, Scene scene)
+    {
+        var input = engine.Input;
+        var screenPoint = input.MousePosition;
+        var e = new PointerEvent(screenPoint, engine.ScreenToWorld(screenPoint, 0));
+
+        if (input.GetMouseButtonDown0)
+        {
+            var (target, onUi) = TargetAt(engine, scene, screenPoint);
+            PressedOnUi = onUi;
+            _pressed = target;
+            if (target is not null)
+                foreach (var h in target.GetAll<IPointerDownHandler>().ToArray()) h.OnPointerDown(e);
+            return;
+        }
+
+        if (_pressed is null) return;
+        if (_pressed.IsDestroyed) { _pressed = null; return; }
+
+        if (input.GetMouseButton0)
+        {
+            foreach (var h in _pressed.GetAll<IDragHandler>().ToArray()) h.OnDrag(e);
+            return;
+        }
+
+        if (input.GetMouseButtonUp0)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            foreach (var h in pressed.GetAll<IPointerUpHandler>().ToArray()) h.OnPointerUp(e);
+            if (TargetAt(engine, scene, screenPoint).Target == pressed)
+                foreach (var h in pressed.GetAll<IPointerClickHandler>().ToArray()) h.OnPointerClick(e);
+        }
+    }
+
+    /// <summary>Whether a screen point lies over a UI element that takes the pointer.</summary>
+    public static bool IsOverUi(Engine engine, Vector2 screenPoint) =>
+        engine.CurrentScene is { } scene && UiHit(scene, Canvas.ScreenToCanvas(screenPoint, engine.Screen)) is not null;
+
+    /// <summary>The object that would take a press at this screen point, and whether it is UI.</summary>
+    public static (SceneObject? Target, bool OnUi) TargetAt(Engine engine, Scene scene, Vector2 screenPoint)
+    {
+        if (UiHit(scene, Canvas.ScreenToCanvas(screenPoint, engine.Screen)) is { } ui)
+            return (HandlerOwner(ui), true);
+        var ray = engine.MainCamera.ScreenPointToRay(screenPoint, engine.Screen);
+        return Physics.Raycast(scene, ray, out var hit) ? (HandlerOwner(hit.gameObject), false) : (null, false);
+    }
+
+    private static SceneObject? UiHit(Scene scene, Vector2 canvasPoint)
+    {
+        var canvases = scene.AllObjects()
+            .Where(o => o.ActiveInHierarchy && o.Get<Canvas>() is not null)
+            .OrderByDescending(o => o.Get<Canvas>()!.sortingOrder);
+        foreach (var canvas in canvases)
+            if (TopmostIn(canvas, canvasPoint) is { } hit) return hit;
+        return null;
+    }
+
+    /// <summary>Later children are drawn over earlier ones, so the search runs backwards.</summary>
+    private static SceneObject? TopmostIn(SceneObject node, Vector2 point)
+    {
+        if (!node.ActiveSelf || node.IsDestroyed) return null;
+        var rect = node.Get<RectTransform>();
+        if (rect is { clipChildren: true } && !rect.Contains(point)) return null;
+        for (var i = node.Children.Count - 1; i >= 0; i--)
+            if (TopmostIn(node.Children[i], point) is { } hit) return hit;
+        return rect is { raycastTarget: true } && rect.Contains(point) ? node : null;
+    }
+
+    /// <summary>Events go to the first object, from the hit one upwards, that handles the pointer.</summary>
+    private static SceneObject? HandlerOwner(SceneObject hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+            if (o.Components.Any(c => c is IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler))
+                return o;
+        return hit;
+    }
+}

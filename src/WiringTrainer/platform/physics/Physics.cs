@@ -1,0 +1,33 @@
+namespace WiringTrainer.Platform;
+
+/// <summary>Ray casts against the enabled colliders of shown objects in the running scene.</summary>
+public static class Physics
+{
+    /// <summary>The nearest hit along the ray; on equal distance the object later in the scene wins (drawn on top).</summary>
+    public static bool Raycast(Scene? scene, Ray ray, out RaycastHit hit)
+    {
+        hit = default;
+        if (scene is null) return false;
+        var found = false;
+        var best = float.MaxValue;
+        foreach (var root in scene.Roots)
+            Visit(root, ray, ref hit, ref best, ref found);
+        return found;
+    }
+
+    private static void Visit(SceneObject o, Ray ray, ref RaycastHit hit, ref float best, ref bool found)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        foreach (var c in o.Components)
+        {
+            if (c is not Collider { enabled: true } collider) continue;
+            if (collider.Raycast(ray, out var d) && d <= best)
+            {
+                best = d;
+                hit = new RaycastHit(collider, ray.origin + ray.direction * d, d);
+                found = true;
+            }
+        }
+        foreach (var child in o.Children) Visit(child, ray, ref hit, ref best, ref found);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace WiringTrainer.Platform;
+
+/// <summary>A polyline drawn in world space.</summary>
+public sealed class LineRenderer : Component
+{
+    private List<Vector3> _positions = new();
+
+    public float width { get; set; } = 0.35f;
+    public Color color { get; set; } = new(0.85f, 0.25f, 0.1f, 1f);
+
+    public int positionCount
+    {
+        get => _positions.Count;
+        set
+        {
+            while (_positions.Count > value) _positions.RemoveAt(_positions.Count - 1);
+            while (_positions.Count < value) _positions.Add(Vector3.Zero);
+        }
+    }
+
+    public Vector3 GetPosition(int index) => _positions[index];
+
+    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
+
+    protected override void OnCloned() => _positions = new List<Vector3>(_positions);
+}

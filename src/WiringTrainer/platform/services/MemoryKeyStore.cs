@@ -1,0 +1,25 @@
+namespace WiringTrainer.Platform;
+
+/// <summary>The key store of tests and of runs that keep nothing.</summary>
+public sealed class MemoryKeyStore : IKeyStore
+{
+    private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value) => _values[key] = value;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value) => _values[key] = value;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    public IReadOnlyList<KeyValuePair<string, object>> All() => _values.ToList();
+}

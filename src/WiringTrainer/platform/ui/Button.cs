@@ -1,0 +1,22 @@
+namespace WiringTrainer.Platform;
+
+/// <summary>A clickable control; its sprite is what the button shows, its click list what it calls.</summary>
+public sealed class Button : Component, IPointerClickHandler
+{
+    private List<Action> _onClick = new();
+
+    public string sprite { get; set; } = "button";
+    public bool interactable { get; set; } = true;
+    public IList<Action> onClick => _onClick;
+
+    public void OnPointerClick(PointerEvent e) => Click();
+
+    /// <summary>What a click does when the button can be clicked.</summary>
+    public void Click()
+    {
+        if (!enabled || !interactable || !gameObject.ActiveInHierarchy) return;
+        foreach (var action in _onClick.ToArray()) action();
+    }
+
+    protected override void OnCloned() => _onClick = new List<Action>(_onClick);
+}
