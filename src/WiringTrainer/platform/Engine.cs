@@ -9,6 +9,7 @@ namespace WiringTrainer.Platform;
 public sealed class Engine
 {
     private readonly List<SceneObject> _toDestroy = new();
+    private readonly List<SceneObject> _keptAcrossLoads = new();
     private int? _pendingLoad;
 
     public Engine(EngineServices services, ISceneSource scenes)
@@ -59,6 +60,12 @@ public sealed class Engine
         if (parent is not null) copy.SetParent(parent);
         else CurrentScene?.AddRoot(copy);
         return copy;
+    }
+
+    /// <summary>A root object that survives scene loads (an advertisement overlay shown while a menu loads).</summary>
+    public void KeepAcrossLoads(SceneObject root)
+    {
+        if (!_keptAcrossLoads.Contains(root)) _keptAcrossLoads.Add(root);
     }
 
     public void Destroy(SceneObject target)
@@ -116,7 +123,9 @@ public sealed class Engine
             IsSceneLive = false;
             Coroutines.Clear();
             Pointer.Reset();
-            foreach (var root in old.Roots.ToArray()) old.Remove(root);
+            foreach (var root in old.Roots.ToArray())
+                if (_keptAcrossLoads.Contains(root)) old.Release(root);
+                else old.Remove(root);
             _toDestroy.Clear();
         }
         next.Engine = this;
@@ -125,6 +134,8 @@ public sealed class Engine
         next.AwakeAll();
         IsSceneLive = true;
         next.StartAll();
+        _keptAcrossLoads.RemoveAll(o => o.IsDestroyed);
+        foreach (var kept in _keptAcrossLoads) next.AddRoot(kept);
     }
 
     private static bool IsRunnable(Behaviour b) =>

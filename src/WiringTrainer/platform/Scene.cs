@@ -94,6 +94,15 @@ public sealed class Scene
         b.Start();
     }
 
+    /// <summary>Takes a root out of this scene without destroying it.</summary>
+    internal void Release(SceneObject root)
+    {
+        foreach (var o in root.SelfAndDescendants())
+            foreach (var c in o.Components)
+                if (c is Behaviour b) { _behaviours.Remove(b); _pendingStart.Remove(b); }
+        _roots.Remove(root);
+    }
+
     internal void Remove(SceneObject tree)
     {
         foreach (var o in tree.SelfAndDescendants())
