@@ -13,7 +13,7 @@ public sealed record BoardSetup
 
     public int CorrectNumber { get; init; } = 2;
 
-    /// <summary>Alternative k is entry k − 1; the rest are padded with entries that cannot match.</summary>
+    /// <summary>Alternative k is entry k − 1 ("-" is a padding entry); the rest are padded with entries that cannot match.</summary>
     public string[][] Alternatives { get; init; } = [["A-B", "C-D"]];
 
     public int ClassLevel { get; init; } = 1;
@@ -207,7 +207,7 @@ public sealed class BoardFixture
                 foreach (var pair in Setup.Alternatives[k])
                 {
                     var ends = pair.Split('-');
-                    list.Add(new ConnectionManager.Connection(T[ends[0]], T[ends[1]]));
+                    list.Add(pair == "-" ? new ConnectionManager.Connection(null, null) : new ConnectionManager.Connection(T[ends[0]], T[ends[1]]));
                 }
             }
             else
