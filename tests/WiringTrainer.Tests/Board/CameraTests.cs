@@ -77,12 +77,13 @@ public class CameraTests
     {
         Camera camera = new() { orthographicSize = 5 };
         PanZoom zoom = new();
-        var host = new HeadlessHost(new TestScenes((3, s =>
+        Scene Build(Scene s)
         {
             s.AddRoot("Main Camera").Add(camera);
             s.AddRoot("Zoom").Add(zoom);
             return s;
-        })));
+        }
+        var host = new HeadlessHost(new TestScenes((3, Build)));
         host.Load(3);
         return (host, camera, zoom);
     }
