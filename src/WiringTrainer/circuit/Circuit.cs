@@ -88,15 +88,32 @@ public sealed class Circuit
         before = new bool[parts.Length];
     }
 
-    public void Press(string id) => Actuate(id, Actuator.Pushbutton, "pressed", true);
+    public void Press(string id) => Apply(new(ActionVerb.Press, id));
 
-    public void Release(string id) => Actuate(id, Actuator.Pushbutton, "released", false);
+    public void Release(string id) => Apply(new(ActionVerb.Release, id));
 
-    public void Toggle(string id) => Actuate(id, Actuator.Switch, "toggled", !operated[IndexOf(id)]);
+    public void Toggle(string id) => Apply(new(ActionVerb.Toggle, id));
 
-    public void Trip(string id) => Actuate(id, Actuator.Overload, "tripped", true);
+    public void Trip(string id) => Apply(new(ActionVerb.Trip, id));
 
-    public void Reset(string id) => Actuate(id, Actuator.Overload, "reset", false);
+    public void Reset(string id) => Apply(new(ActionVerb.Reset, id));
+
+    /// <summary>Works a part; the change shows at the next <see cref="Solve"/>.</summary>
+    public void Apply(CircuitAction action)
+    {
+        int i = IndexOf(action.Id);
+        var (actuator, state) = action.Verb switch
+        {
+            ActionVerb.Press => (Actuator.Pushbutton, true),
+            ActionVerb.Release => (Actuator.Pushbutton, false),
+            ActionVerb.Toggle => (Actuator.Switch, !operated[i]),
+            ActionVerb.Trip => (Actuator.Overload, true),
+            _ => (Actuator.Overload, false),
+        };
+        if (parts[i].Spec.Actuator != actuator)
+            throw new InvalidOperationException($"{action.Id} ({parts[i].Spec.Kind}) cannot be {Past(action.Verb)}");
+        operated[i] = state;
+    }
 
     /// <summary>
     /// Solves the circuit, letting coils pick up and drop out one at a time (the first in board
@@ -170,13 +187,14 @@ public sealed class Circuit
         return new ShortCircuit(parts[part].Id, $"{parts[part].Id}.{a}", $"{parts[part].Id}.{b}");
     }
 
-    void Actuate(string id, Actuator expected, string verb, bool state)
+    static string Past(ActionVerb verb) => verb switch
     {
-        int i = IndexOf(id);
-        if (parts[i].Spec.Actuator != expected)
-            throw new InvalidOperationException($"{id} ({parts[i].Spec.Kind}) cannot be {verb}");
-        operated[i] = state;
-    }
+        ActionVerb.Press => "pressed",
+        ActionVerb.Release => "released",
+        ActionVerb.Toggle => "toggled",
+        ActionVerb.Trip => "tripped",
+        _ => "reset",
+    };
 
     int IndexOf(string id) =>
         partIndex.TryGetValue(id, out var i) ? i : throw new ArgumentException($"no component {id} on this board");

@@ -5,7 +5,7 @@ namespace WiringTrainer.Tests.Circuit;
 /// <summary>
 /// A small circuit written as text, driven by steps and read back as one line:
 /// parts "SUP:supply.ac PL1:lamp@115" (kind, optional rated voltage), wires "SUP.L PL1.X1, PL1.X2 SUP.N",
-/// steps "press PB1" / "release" / "toggle" / "trip" / "reset" / "solve".
+/// steps as <see cref="CircuitAction"/> text ("press PB1") or "solve".
 /// </summary>
 internal static class Bench
 {
@@ -15,17 +15,8 @@ internal static class Bench
 
     public static string Step(WiringTrainer.Circuit.Circuit circuit, string step)
     {
-        var words = step.Split(' ');
-        switch (words[0])
-        {
-            case "press": circuit.Press(words[1]); break;
-            case "release": circuit.Release(words[1]); break;
-            case "toggle": circuit.Toggle(words[1]); break;
-            case "trip": circuit.Trip(words[1]); break;
-            case "reset": circuit.Reset(words[1]); break;
-            case "solve": break;
-            default: throw new ArgumentException($"unknown step {step}");
-        }
+        if (step != "solve")
+            circuit.Apply(CircuitAction.TryParse(step, out var action) ? action.Value : throw new ArgumentException($"unknown step {step}"));
         return Describe(circuit.Solve());
     }
 

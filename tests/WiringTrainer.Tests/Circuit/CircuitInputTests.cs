@@ -66,4 +66,17 @@ public class CircuitInputTests
         Assert.True(ComponentKinds.TryGet(kind, out var spec));
         Assert.Equal(terminals.Split(' '), spec.Terminals);
     }
+
+    [Theory]
+    [InlineData("press PB2", "press PB2")]
+    [InlineData("Trip  F2", "trip F2")]
+    [InlineData("toggle", null)]
+    [InlineData("push PB2", null)]
+    [InlineData("3 PB2", null)]
+    [InlineData("press,trip PB2", null)]
+    [InlineData("press PB2 now", null)]
+    public void Actions_read_as_a_verb_and_an_id(string text, string? expected)
+    {
+        Assert.Equal(expected, CircuitAction.TryParse(text, out var action) ? action.ToString() : null);
+    }
 }
