@@ -7,7 +7,8 @@ namespace WiringTrainer.Circuit;
 /// The numeric core: points joined by ideal conductors (wires, links, closed contacts) collapse into
 /// nets; ideal sources tie nets together at fixed potential differences; loads are conductances
 /// between nets. Potentials are phasors, so one solve serves DC supplies (angle 0) and three-phase
-/// supplies (phases 120 degrees apart) alike. All buffers are kept between solves.
+/// supplies (phases 120 degrees apart) alike. DC and AC supplies joined in one network would need a
+/// solve each; boards never join them, so one solve is exact. All buffers are kept between solves.
 /// </summary>
 internal sealed class Network
 {

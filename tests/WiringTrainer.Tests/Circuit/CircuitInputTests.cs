@@ -30,6 +30,14 @@ public class CircuitInputTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("PL1:lamp K1:relay", "PL1.X1 K1.A1")]
+    public void A_board_without_a_supply_shows_nothing(string parts, string wires)
+    {
+        Assert.Equal("nothing", Bench.Step(Bench.Build(parts, wires), "solve"));
+    }
+
     [Fact]
     public void An_action_on_a_missing_part_names_it()
     {
