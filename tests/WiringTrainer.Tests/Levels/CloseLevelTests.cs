@@ -4,6 +4,7 @@ using WiringTrainer.Levels;
 using WiringTrainer.Platform;
 using WiringTrainer.Profile;
 using WiringTrainer.State;
+using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Levels;
 
@@ -14,7 +15,7 @@ public class CloseLevelTests
     /// <summary>A level with its board, its advertising behaviour and a close button; every family menu.</summary>
     private static HeadlessHost LevelWithClose(string closeOperation, IAdService ads, IKeyStore? keys = null)
     {
-        var scenes = new FixtureScenes().Add(Level, s =>
+        var scenes = new List<(int, Func<Scene, Scene>)> { (Level, s =>
         {
             var board = s.AddRoot("Board").Add<ConnectionManager>();
             board.ads = s.AddRoot("Ads").Add<Monetization>();
@@ -24,17 +25,19 @@ public class CloseLevelTests
             close.Add(new RectTransform { anchoredPosition = new Vector2(1200, 640), sizeDelta = new Vector2(60, 60) });
             var method = typeof(ConnectionManager).GetMethod(closeOperation, Type.EmptyTypes)!;
             close.Add<Button>().onClick.Add(() => method.Invoke(board, null));
-        });
+            return s;
+        }) };
         foreach (var menu in Enumerable.Range(SceneTable.MenuD, 7))
-            scenes.Add(menu, s =>
+            scenes.Add((menu, s =>
             {
                 var canvas = s.AddRoot("Menu");
                 canvas.Add<Canvas>();
                 var play = canvas.AddChild("play");
                 play.Add(new RectTransform { anchoredPosition = new Vector2(540, 300), sizeDelta = new Vector2(200, 120) });
                 play.Add<Button>();
-            });
-        var host = new HeadlessHost(scenes, HeadlessHost.StandIns(keys: keys, ads: ads));
+                return s;
+            }));
+        var host = new HeadlessHost(new TestScenes(scenes.ToArray()), HeadlessHost.StandIns(keys: keys, ads: ads));
         if (ads is LocalAdService local) local.Attach(host.Engine);
         return host.Load(Level);
     }

@@ -2,22 +2,22 @@ using System.Numerics;
 using WiringTrainer.Levels;
 using WiringTrainer.Platform;
 using WiringTrainer.State;
+using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Levels;
 
 public class MenuTests
 {
-    private static readonly MemoryKeyStore NoKeys = new();
-
     private static (HeadlessHost Host, T Menu) Menu<T>(int buttonCount, Action<IKeyStore>? keys = null, int index = 144) where T : QuestMenu, new()
     {
         var store = new MemoryKeyStore();
         keys?.Invoke(store);
-        var scenes = new FixtureScenes().Add(index, scene =>
+        var scenes = new TestScenes((index, scene =>
         {
             var menu = scene.AddRoot("Menu").Add<T>();
             menu.buttons = Enumerable.Range(0, buttonCount).Select(i => scene.AddRoot($"Quest{i}").Add<Button>()).ToArray();
-        });
+            return scene;
+        }));
         var host = new HeadlessHost(scenes, HeadlessHost.StandIns(keys: store));
         host.Load(index);
         return (host, host.Scene!.FindFirst<T>()!);
@@ -59,13 +59,14 @@ public class MenuTests
     public void Main_level_menu_opens_every_C_and_B_quest()
     {
         var store = new MemoryKeyStore();
-        var scenes = new FixtureScenes()
-            .Add(SceneTable.MainLevelMenu, s => s.AddRoot("Main").Add<LevelManager>())
-            .Add(SceneTable.MenuC, s =>
+        var scenes = new TestScenes(
+            (SceneTable.MainLevelMenu, s => { s.AddRoot("Main").Add<LevelManager>(); return s; }),
+            (SceneTable.MenuC, s =>
             {
                 var menu = s.AddRoot("Menu").Add<QuestManagerC>();
                 menu.buttons = Enumerable.Range(0, 13).Select(i => s.AddRoot($"Quest{i}").Add<Button>()).ToArray();
-            });
+                return s;
+            }));
         var host = new HeadlessHost(scenes, HeadlessHost.StandIns(keys: store)).Load(SceneTable.MainLevelMenu);
         Assert.Equal(3, host.Scene!.FindFirst<LevelManager>()!.levelsUnlocked);
         Assert.Equal(49, StoredKeys.QuestUnlocked.Read(store));
@@ -99,8 +100,8 @@ public class MenuTests
     public void Quest_button_hands_its_quest_and_play_type_to_the_level_it_opens()
     {
         (int Quest, int Type)? seenAtStart = null;
-        var scenes = new FixtureScenes()
-            .Add(SceneTable.MenuD, s =>
+        var scenes = new TestScenes(
+            (SceneTable.MenuD, s =>
             {
                 var canvas = s.AddRoot("Canvas");
                 canvas.Add<Canvas>();
@@ -113,9 +114,14 @@ public class MenuTests
                 button.onClick.Add(() => levels.QuestLevelRestriction(3));
                 button.onClick.Add(() => types.QuestTypeRestriction(2));
                 button.onClick.Add(() => menu.LoadQuest(SceneTable.GameDC(3)));
-            })
-            .Add(SceneTable.GameDC(3), s => s.AddRoot("Probe").Add(new StartProbe(k =>
-                seenAtStart = (StoredKeys.levelRestriction.Read(k), StoredKeys.typeRestriction.Read(k)))));
+                return s;
+            }),
+            (SceneTable.GameDC(3), s =>
+            {
+                s.AddRoot("Probe").Add(new StartProbe(k =>
+                    seenAtStart = (StoredKeys.levelRestriction.Read(k), StoredKeys.typeRestriction.Read(k))));
+                return s;
+            }));
         var host = new HeadlessHost(scenes).Load(SceneTable.MenuD);
 
         host.TapObject(host.Scene!.Find("Quest3")!).Frame();
@@ -127,15 +133,11 @@ public class MenuTests
     [Fact]
     public void Quit_buttons_quit()
     {
-        var host = new HeadlessHost(new FixtureScenes().Add(0, s =>
-        {
-            s.AddRoot("Title").Add<VexaMain>();
-            s.AddRoot("Main").Add<LevelManager>();
-        })).Load(0);
+        var host = new HeadlessHost(new TestScenes((0, s => { s.AddRoot("Title").Add<VexaMain>(); return s; }))).Load(0);
         host.Scene!.FindFirst<VexaMain>()!.CloseGame();
         Assert.True(host.Services.App.QuitRequested);
 
-        var other = new HeadlessHost(new FixtureScenes().Add(1, s => s.AddRoot("Main").Add<LevelManager>())).Load(1);
+        var other = new HeadlessHost(new TestScenes((1, s => { s.AddRoot("Main").Add<LevelManager>(); return s; }))).Load(1);
         other.Scene!.FindFirst<LevelManager>()!.CloseGame();
         Assert.True(other.Services.App.QuitRequested);
     }

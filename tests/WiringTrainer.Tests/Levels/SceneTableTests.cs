@@ -1,5 +1,6 @@
 using WiringTrainer.Levels;
 using WiringTrainer.Platform;
+using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Levels;
 
@@ -23,11 +24,13 @@ public class SceneTableTests
         return data;
     }
 
+    private static TestScenes Menu() => new((1, s => { s.AddRoot("Menu").Add<LevelScript>(); return s; }));
+
     [Theory]
     [MemberData(nameof(Operations))]
     public void Menu_operation_loads_its_scene(string operation, int index)
     {
-        var host = new HeadlessHost(new FixtureScenes().Add(1, s => s.AddRoot("Menu").Add<LevelScript>())).Load(1);
+        var host = new HeadlessHost(Menu()).Load(1);
         var script = host.Scene!.FindFirst<LevelScript>()!;
         typeof(LevelScript).GetMethod(operation, Type.EmptyTypes)!.Invoke(script, null);
         Assert.Equal(index, host.Engine.PendingLoad);
@@ -45,7 +48,7 @@ public class SceneTableTests
     [Fact]
     public void Loading_an_index_with_no_scene_is_logged_and_the_menu_stays()
     {
-        var host = new HeadlessHost(new FixtureScenes().Add(1, s => s.AddRoot("Menu").Add<LevelScript>())).Load(1);
+        var host = new HeadlessHost(Menu()).Load(1);
         host.Scene!.FindFirst<LevelScript>()!.LoadLevel(999);
         host.Frame();
         Assert.Equal(1, host.Scene!.BuildIndex);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WiringTrainer.Levels;
 using WiringTrainer.Platform;
+using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Levels;
 
@@ -14,7 +15,7 @@ public class SwipeTests
     {
         public Carousel(int entries)
         {
-            var scenes = new FixtureScenes().Add(143, scene =>
+            var scenes = new TestScenes((143, scene =>
             {
                 var canvas = scene.AddRoot("Canvas");
                 canvas.Add<Canvas>();
@@ -39,7 +40,8 @@ public class SwipeTests
                 bar.Add<Scrollbar>();
                 carousel.scrollbar = bar;
                 carousel.imageContent = images;
-            });
+                return scene;
+            }));
             Host = new HeadlessHost(scenes).Load(143);
         }
 

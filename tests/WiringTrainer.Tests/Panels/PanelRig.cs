@@ -3,7 +3,7 @@ using System.Reflection;
 using WiringTrainer.Board;
 using WiringTrainer.Panels;
 using WiringTrainer.Platform;
-using WiringTrainer.Tests.Levels;
+using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Panels;
 
@@ -20,7 +20,7 @@ internal sealed class PanelRig
 
     public PanelRig(Type panelType, Action<Scene>? extra = null)
     {
-        var scenes = new FixtureScenes().Add(20, scene => Build(scene, panelType, extra));
+        var scenes = new TestScenes((20, scene => Build(scene, panelType, extra)));
         Host = new HeadlessHost(scenes);
         Host.Load(20);
         Board = Host.Scene!.FindFirst<ConnectionManager>()!;
@@ -73,7 +73,7 @@ internal sealed class PanelRig
 
     public Vector2 Point(string cap) => Host.ScreenPointOf(this[cap]);
 
-    private static void Build(Scene scene, Type panelType, Action<Scene>? extra)
+    private static Scene Build(Scene scene, Type panelType, Action<Scene>? extra)
     {
         var board = scene.AddRoot("Board");
         board.Add<ConnectionManager>();
@@ -96,6 +96,7 @@ internal sealed class PanelRig
         scene.AddRoot("Panel").Add(panel);
         extra?.Invoke(scene);
         Bind(scene, panel);
+        return scene;
     }
 
     /// <summary>Fields by name; PBn_pressed / PBn_released on PBn_on's pointer down / up; the overload buttons.</summary>

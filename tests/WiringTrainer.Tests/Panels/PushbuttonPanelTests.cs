@@ -1,4 +1,5 @@
 using WiringTrainer.Panels;
+using WiringTrainer.Platform;
 
 namespace WiringTrainer.Tests.Panels;
 
@@ -95,7 +96,7 @@ public class PushbuttonPanelTests
         foreach (var panel in new[] { typeof(SimulateB1), typeof(SimulateB2), typeof(SimulateB3) })
         {
             var rig = new PanelRig(panel);
-            rig["PB2_on"].Require<Platform.EventTrigger>().enabled = false;
+            rig["PB2_on"].Require<EventTrigger>().enabled = false;
             rig.Run("pass PB2+");
             Assert.False(rig["Relay_on"].ActiveSelf);
             rig.Run("PB2- PB1");
@@ -144,7 +145,7 @@ public class PushbuttonPanelTests
         var rig = new PanelRig(typeof(SimulateD28)).Run("pass PB2+");
         Assert.False(rig["PB3_on"].ActiveSelf);
         var ray = rig.Host.Engine.MainCamera.ScreenPointToRay(rig.Point("PB3_on"), rig.Host.Engine.Screen);
-        Assert.False(Platform.Physics.Raycast(rig.Host.Scene, ray, out _));
+        Assert.False(Physics.Raycast(rig.Host.Scene, ray, out _));
         rig.Run("PB2-");
         Assert.True(rig["PB3_on"].ActiveSelf);
     }
@@ -169,7 +170,7 @@ public class PushbuttonPanelTests
     public void Jogging_stop_frees_the_start_press_area()
     {
         var rig = new PanelRig(typeof(SimulateD29));
-        rig["PB2_on"].Require<Platform.BoxCollider>().enabled = false;
+        rig["PB2_on"].Require<BoxCollider>().enabled = false;
         rig.Run("PB1");
         Assert.False(rig.BoxLive("PB2_on"));
         rig.Run("pass PB1");
@@ -208,6 +209,6 @@ public class PushbuttonPanelTests
         ((SimulateD4)rig.Panel).PL2_on = null;
         rig.Run("pass PB1+");
         Assert.True(rig["PL3_on"].ActiveSelf);
-        Assert.Contains(rig.LogLines, l => l.Level == Platform.LogLevelName.Warning && l.Text.Contains("PL2_on"));
+        Assert.Contains(rig.LogLines, l => l.Level == LogLevelName.Warning && l.Text.Contains("PL2_on"));
     }
 }
