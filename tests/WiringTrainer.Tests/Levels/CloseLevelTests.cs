@@ -36,7 +36,8 @@ public class CloseLevelTests
                 play.Add(new RectTransform { anchoredPosition = new Vector2(540, 300), sizeDelta = new Vector2(200, 120) });
                 play.Add<Button>();
                 return s;
-            }));
+            }
+            ));
         var host = new HeadlessHost(new TestScenes(scenes.ToArray()), HeadlessHost.StandIns(keys: keys, ads: ads));
         if (ads is LocalAdService local) local.Attach(host.Engine);
         return host.Load(Level);

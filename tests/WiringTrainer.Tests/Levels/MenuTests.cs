@@ -17,7 +17,8 @@ public class MenuTests
             var menu = scene.AddRoot("Menu").Add<T>();
             menu.buttons = Enumerable.Range(0, buttonCount).Select(i => scene.AddRoot($"Quest{i}").Add<Button>()).ToArray();
             return scene;
-        }));
+        }
+        ));
         var host = new HeadlessHost(scenes, HeadlessHost.StandIns(keys: store));
         host.Load(index);
         return (host, host.Scene!.FindFirst<T>()!);
@@ -60,13 +61,15 @@ public class MenuTests
     {
         var store = new MemoryKeyStore();
         var scenes = new TestScenes(
-            (SceneTable.MainLevelMenu, s => { s.AddRoot("Main").Add<LevelManager>(); return s; }),
+            (SceneTable.MainLevelMenu, s => { s.AddRoot("Main").Add<LevelManager>(); return s; }
+        ),
             (SceneTable.MenuC, s =>
             {
                 var menu = s.AddRoot("Menu").Add<QuestManagerC>();
                 menu.buttons = Enumerable.Range(0, 13).Select(i => s.AddRoot($"Quest{i}").Add<Button>()).ToArray();
                 return s;
-            }));
+            }
+        ));
         var host = new HeadlessHost(scenes, HeadlessHost.StandIns(keys: store)).Load(SceneTable.MainLevelMenu);
         Assert.Equal(3, host.Scene!.FindFirst<LevelManager>()!.levelsUnlocked);
         Assert.Equal(49, StoredKeys.QuestUnlocked.Read(store));
@@ -115,13 +118,15 @@ public class MenuTests
                 button.onClick.Add(() => types.QuestTypeRestriction(2));
                 button.onClick.Add(() => menu.LoadQuest(SceneTable.GameDC(3)));
                 return s;
-            }),
+            }
+        ),
             (SceneTable.GameDC(3), s =>
             {
                 s.AddRoot("Probe").Add(new StartProbe(k =>
                     seenAtStart = (StoredKeys.levelRestriction.Read(k), StoredKeys.typeRestriction.Read(k))));
                 return s;
-            }));
+            }
+        ));
         var host = new HeadlessHost(scenes).Load(SceneTable.MenuD);
 
         host.TapObject(host.Scene!.Find("Quest3")!).Frame();

@@ -41,7 +41,8 @@ public class SwipeTests
                 carousel.scrollbar = bar;
                 carousel.imageContent = images;
                 return scene;
-            }));
+            }
+            ));
             Host = new HeadlessHost(scenes).Load(143);
         }
 
