@@ -1,4 +1,5 @@
 using System.Numerics;
+using WiringTrainer.Platform.Steps;
 
 namespace WiringTrainer.Platform;
 
@@ -6,7 +7,7 @@ namespace WiringTrainer.Platform;
 /// Runs the engine without a window: a fixed frame time, stand-in services, and input scripted the way
 /// a learner gives it (move to a point, press, release), so every behaviour runs exactly as in the window.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IStepHost
 {
     public const float FrameTime = 1f / 60f;
 
@@ -125,4 +126,14 @@ public sealed class HeadlessHost
 
     public Vector2 ScreenPointOf(SceneObject target) =>
         target.Get<RectTransform>() is { } rect ? rect.ScreenCentre(Engine.Screen) : ScreenPointOf(target.Position);
+
+    void IStepHost.PointerDown(Vector2 screenPoint) => Press(screenPoint);
+
+    void IStepHost.PointerUp(Vector2 screenPoint) => MoveTo(screenPoint).Release();
+
+    void IStepHost.RunFrames(int count) => Frames(count);
+
+    void IStepHost.PressKey(Key key) => Key(key);
+
+    void IStepHost.TypeText(string text) => Type(text);
 }

@@ -1,0 +1,15 @@
+using System.Text.Json;
+
+namespace WiringTrainer.Platform.Steps;
+
+/// <summary>
+/// One parsed step line: its verb (the first property of the JSON object), the verb's value, and the
+/// whole object for verbs that take further arguments (<c>{"type": "TEXT", "into": "FIELD"}</c>).
+/// </summary>
+public sealed record Step(string Verb, JsonElement Value, JsonElement Body)
+{
+    public string Text => $"{{\"{Verb}\": {Value.GetRawText()}}}";
+
+    /// <summary>A further argument of the step, if the line has it.</summary>
+    public JsonElement? Argument(string name) => Body.TryGetProperty(name, out var v) ? v : null;
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using WiringTrainer.Board;
+
+namespace WiringTrainer.Platform.Steps;
+
+/// <summary>
+/// Runs scripted steps through the real pointer path of a host. Verbs live in a table so that screens
+/// with fields and toggles can add theirs; an unknown verb or name is an outcome, never an exception.
+/// </summary>
+public sealed class StepRunner
+{
+    /// <summary>The frame time that <c>{"seconds": s}</c> counts in.</summary>
+    public const float StepFrameTime = 1f / 60f;
+
+    private readonly Dictionary<string, Func<IStepHost, Step, StepOutcome>> _verbs = new(StringComparer.Ordinal);
+
+    public StepRunner()
+    {
+        Add("tap", (h, s) => WithName(s, "terminal", name => Terminal(h, name, t => Click(h, t))));
+        Add("tapCell", TapCell);
+        Add("press", (h, s) => WithControl(h, s, t => h.PointerDown(t)));
+        Add("release", (h, s) => WithControl(h, s, t => h.PointerUp(t)));
+        Add("click", (h, s) => WithControl(h, s, t => Click(h, t)));
+        Add("call", Call);
+        Add("frames", (h, s) => WithNumber(s, n => h.RunFrames((int)n)));
+        Add("seconds", (h, s) => WithNumber(s, n => h.RunFrames((int)Math.Round(n / StepFrameTime))));
+        Add("key", PressKey);
+    }
+
+    public IEnumerable<string> Verbs => _verbs.Keys;
+
+    /// <summary>Adds (or replaces) a verb.</summary>
+    public void Add(string verb, Func<IStepHost, Step, StepOutcome> run) => _verbs[verb] = run;
+
+    public StepOutcome Run(IStepHost host, string line)
+    {
+        var (step, parsed) = StepParser.Parse(line);
+        return step is null ? parsed : Run(host, step);
+    }
+
+    public StepOutcome Run(IStepHost host, Step step)
+    {
+        if (!_verbs.TryGetValue(step.Verb, out var run))
+            return StepOutcome.Fail($"unknown step verb '{step.Verb}' (known: {string.Join(", ", _verbs.Keys)})");
+        if (host.Engine.CurrentScene is null) return StepOutcome.Fail("no scene is loaded");
+        var outcome = run(host, step);
+        // A step that asked for another scene sees it loaded, as the next step would.
+        if (outcome.Ok && host.Engine.PendingLoad is not null) host.RunFrames(1);
+        return outcome;
+    }
+
+    private static void Click(IStepHost host, Vector2 point)
+    {
+        host.PointerDown(point);
+        host.PointerUp(point);
+    }
+
+    private static StepOutcome WithName(Step step, string what, Func<string, StepOutcome> run) =>
+        step.Value.ValueKind == JsonValueKind.String && step.Value.GetString() is { Length: > 0 } name
+            ? run(name)
+            : StepOutcome.Fail($"{step.Verb} takes the name of a {what}: {step.Text}");
+
+    private static StepOutcome WithNumber(Step step, Action<double> run)
+    {
+        if (step.Value.ValueKind != JsonValueKind.Number || !step.Value.TryGetDouble(out var n) || n < 0 || n > 1_000_000)
+            return StepOutcome.Fail($"{step.Verb} takes a number from 0 up: {step.Text}");
+        run(n);
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome Terminal(IStepHost host, string name, Action<Vector2> act)
+    {
+        if (StepTargets.Terminal(host.Engine.CurrentScene!, name) is not { } terminal)
+            return StepOutcome.Fail($"unknown terminal '{name}'");
+        act(StepTargets.ScreenPoint(host.Engine, terminal));
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome WithControl(IStepHost host, Step step, Action<Vector2> act) =>
+        WithName(step, "control", name =>
+        {
+            if (StepTargets.Control(host.Engine.CurrentScene!, name) is not { } control)
+                return StepOutcome.Fail($"unknown control '{name}'");
+            act(StepTargets.ScreenPoint(host.Engine, control));
+            return StepOutcome.Done;
+        });
+
+    private static StepOutcome TapCell(IStepHost host, Step step)
+    {
+        var v = step.Value;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 ||
+            !v[0].TryGetInt32(out var x) || !v[1].TryGetInt32(out var y))
+            return StepOutcome.Fail($"tapCell takes a cell as [x, y]: {step.Text}");
+        if (StepTargets.CellPoint(host.Engine, x, y) is not { } point)
+            return StepOutcome.Fail("tapCell needs a board scene");
+        Click(host, point);
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome PressKey(IStepHost host, Step step) =>
+        WithName(step, "key", name =>
+        {
+            if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))
+                return StepOutcome.Fail($"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
+            host.PressKey(key);
+            return StepOutcome.Done;
+        });
+
+    /// <summary>
+    /// A public operation of the board controller, else of another behaviour of the scene; an "arg"
+    /// of the step (an integer or a text) goes to an operation that takes one.
+    /// </summary>
+    private static StepOutcome Call(IStepHost host, Step step) =>
+        WithName(step, "operation", name =>
+        {
+            var arg = step.Argument("arg");
+            object?[] args = arg switch
+            {
+                null => [],
+                { ValueKind: JsonValueKind.Number } n when n.TryGetInt32(out var i) => [i],
+                { ValueKind: JsonValueKind.String } s => [s.GetString()],
+                _ => [null],
+            };
+            if (args is [null]) return StepOutcome.Fail($"call's arg is an integer or a text: {step.Body.GetRawText()}");
+            foreach (var behaviour in CallTargets(host.Engine.CurrentScene!))
+                if (Operation(behaviour.GetType(), name, args) is { } method)
+                {
+                    method.Invoke(behaviour, args);
+                    return StepOutcome.Done;
+                }
+            return StepOutcome.Fail($"unknown operation '{name}'{(args.Length == 1 ? $" taking {args[0]!.GetType().Name}" : "")}");
+        });
+
+    private static IEnumerable<Behaviour> CallTargets(Scene scene)
+    {
+        var board = scene.FindFirst<ConnectionManager>();
+        if (board is not null) yield return board;
+        foreach (var b in scene.FindAll<Behaviour>())
+            if (b != board) yield return b;
+    }
+
+    private static MethodInfo? Operation(Type type, string name, object?[] args) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(m =>
+            m.Name == name && m.ReturnType == typeof(void) && m.GetParameters() is var ps && ps.Length == args.Length &&
+            (ps.Length == 0 || ps[0].ParameterType == args[0]!.GetType()));
+}
