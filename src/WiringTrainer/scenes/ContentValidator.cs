@@ -54,8 +54,8 @@ public static class ContentValidator
             if (!ComponentKinds.TryGet(c.Kind, out _))
                 Fault($"{path}.kind", $"unknown component kind '{c.Kind}' (known: {string.Join(", ", ComponentKinds.Names)})");
             if (c.At.Count != 2) Fault($"{path}.at", "a cell is [x, y]");
-            if (c.Colour is { } colour && c.Kind != "lamp" && !PanelPictures.CapColours.Contains(colour))
-                Fault($"{path}.colour", $"a button cap is {string.Join(", ", PanelPictures.CapColours)}");
+            if (c.Colour is { } colour && Colours.Named(colour) is null)
+                Fault($"{path}.colour", $"unknown colour '{colour}' (known: {string.Join(", ", Colours.Names)})");
         }
 
         var terminals = LevelTerminals.Of(level);
@@ -71,7 +71,7 @@ public static class ContentValidator
         if (level.Panel is { } panel) CheckPanel(level, panel, Fault);
         if (level.Variant is { } v && (v.Minutes < 0 || v.Seconds < 0 || v.Minutes * 60 + v.Seconds <= 0 || v.PlayType <= 1))
             Fault("$.variant", "a timed variant has a positive time and a play type above 1");
-        if (level.Quest is < 1 or > 42) Fault("$.quest", "quests are numbered 1 to 42");
+        if (level.Quest is { } q && (q < 1 || q > State.StoredKeys.StatusEntries)) Fault("$.quest", $"quests are numbered 1 to {State.StoredKeys.StatusEntries}");
         return faults;
     }
 
@@ -118,7 +118,8 @@ public static class ContentValidator
         foreach (var (picture, id) in panel.Pictures)
         {
             var path = $"$.panel.pictures.{picture}";
-            if (BehaviourTypes.Field(type, picture, typeof(SceneObject)) is null)
+            // A control that only calls an operation (an overload's test button) needs no field.
+            if (BehaviourTypes.Field(type, picture, typeof(SceneObject)) is null && !panel.Controls.ContainsKey(picture))
                 Fault(path, $"panel field '{picture}' has nothing to bind: {panel.Behaviour} has no such field");
             var component = level.Components.FirstOrDefault(c => c.Id == id);
             if (component is null) Fault(path, $"picture {picture} shows '{id}', which is not a component of the board");

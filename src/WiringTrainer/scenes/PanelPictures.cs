@@ -20,6 +20,4 @@ public static class PanelPictures
         _ when spec.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
         _ => null,
     };
-
-    public static readonly IReadOnlyList<string> CapColours = ["green", "red", "black"];
 }

@@ -28,7 +28,10 @@ public class StepRunnerTests
             var line = new SceneObject("Line");
             line.Add(new LineRenderer());
             line.Add(new LineController());
-            wire.Add(new Wire { LinePrefab = line });
+            var bend = new SceneObject("Bend");
+            bend.Add(new CircleCollider { radius = 0.3f });
+            bend.Add(new MoveableNode());
+            wire.Add(new Wire { LinePrefab = line, NodeMovablePrefab = bend });
             var board = boardObject.Add(new ConnectionManager { width = 20, height = 20, CELL_SIZE = 2, CorrectNumber = 1, wirePrefab = wire });
             foreach (var (name, x) in new[] { ("SUP.L", 2), ("PL1.X1", 6) })
             {
