@@ -42,9 +42,8 @@ public static class BoardAssembly
         var background = boardObject.AddChild("Background");
         background.LocalPosition = new Vector3((level.Grid.Width - 1) * cs / 2f, (level.Grid.Height - 1) * cs / 2f, 0.1f);
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
-        FillAlternatives(board, level, scene, log);
-
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
+        FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
         var source = fxObject.Add(new AudioSource());
@@ -70,6 +69,7 @@ public static class BoardAssembly
         cam.LocalPosition = new Vector3(centre.X, centre.Y, -10) - StartShift;
     }
 
+    /// <summary>The alternatives refer to terminals, so they are filled once the components exist.</summary>
     private static void FillAlternatives(ConnectionManager board, LevelFile level, Scene scene, IGameLog log)
     {
         Node? Terminal(string name)
@@ -90,7 +90,6 @@ public static class BoardAssembly
         }
     }
 
-    /// <summary>Terminals must exist before the alternatives refer to them, so components come first.</summary>
     private static void AddComponent(Scene scene, ComponentEntry c, LevelFile level, int cs)
     {
         if (!ComponentKinds.TryGet(c.Kind, out var spec) || c.At.Count != 2) return;
