@@ -29,7 +29,7 @@ public class StepRunnerTests
             line.Add(new LineRenderer());
             line.Add(new LineController());
             var bend = new SceneObject("Bend");
-            bend.Add(new CircleCollider { radius = 0.3f });
+            bend.Add(new CircleCollider { radius = 0.4f });
             bend.Add(new MoveableNode());
             wire.Add(new Wire { LinePrefab = line, NodeMovablePrefab = bend });
             var board = boardObject.Add(new ConnectionManager { width = 20, height = 20, CELL_SIZE = 2, CorrectNumber = 1, wirePrefab = wire });
