@@ -10,7 +10,7 @@ namespace WiringTrainer.Tests.Levels;
 
 public class StatusRecordTests
 {
-    /// <summary>A one-wire board whose alternative 1 is SUP.L to PL1.X1, with the status record of entry 7.</summary>
+    /// <summary>A one-wire board whose alternative 1 is SUP.L to PL1.X1, with the status record of quest 7.</summary>
     private static HeadlessHost Board(IKeyStore keys, bool variant)
     {
         var host = new HeadlessHost(new TestScenes((7, s =>
@@ -35,7 +35,7 @@ public class StatusRecordTests
                 nodes.Add(t.Add(new ConnectionNode()));
             }
             board.correctConnectionsAll[0].Add(new ConnectionManager.Connection(nodes[0], nodes[1]));
-            boardObject.Add(new StatusRecord { entry = 7, variant = variant });
+            boardObject.Add(new LevelStatusRecord { Quest = 7, Timed = variant });
             return s;
         })), HeadlessHost.StandIns(keys));
         host.Load(7);
@@ -55,6 +55,6 @@ public class StatusRecordTests
 
         Assert.Equal(1, keys.GetInt(key));
         Assert.False(keys.HasKey(variant ? "Status7" : "Status7C"));
-        Assert.Equal(host.Services.Clock.Now.ToString("d"), StoredKeys.dateStatus(7).Read(keys));
+        Assert.Equal("2026-12-23", StoredKeys.dateStatus(7).Read(keys));
     }
 }
