@@ -11,8 +11,10 @@ public sealed partial class ConnectionManager
         var camera = BoardCamera;
         var input = Input;
         var pressed = input.GetMouseButtonDown0;
+        if (pressed) _pressOnControl = Engine.Pointer.PressedOnUi && Engine.Pointer.PressedTarget?.Get<ClickableArea>() is null;
+        else if (input.touchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) _pressOnControl = false;
 
-        if (pressed && Select == "on" && !PressLandedOnControl && WireUnderPointer(camera) is { } tapped)
+        if (pressed && Select == "on" && !_pressOnControl && WireUnderPointer(camera) is { } tapped)
         {
             RemoveWire(tapped);
             ForgetConnectionOf(tapped);
@@ -46,7 +48,7 @@ public sealed partial class ConnectionManager
                     camera.Translate(touchStart - ScreenToWorld(camera, input.PointerPosition));
                     WiringStatus = 0;
                     break;
-                case TouchPhase.Ended when WiringStatus == 1 && !PressLandedOnControl:
+                case TouchPhase.Ended when WiringStatus == 1 && !_pressOnControl:
                     CanvasClicked();
                     break;
             }
@@ -56,11 +58,11 @@ public sealed partial class ConnectionManager
     }
 
     /// <summary>
-    /// A press on a control (a tool button, a zoom arrow) is that control's alone: it neither deletes a
-    /// wire nor puts a bend point on the board beneath it. A bare click area is board, not a control.
+    /// The current press went down on a control (a tool button, a zoom arrow): it is that control's alone
+    /// and neither deletes a wire nor puts a bend point on the board beneath it. A bare click area is
+    /// board, not a control. A finger that lands without a mouse press never reached the UI.
     /// </summary>
-    private bool PressLandedOnControl =>
-        Engine.Pointer.PressedOnUi && Engine.Pointer.PressedTarget?.Get<ClickableArea>() is null;
+    private bool _pressOnControl;
 
     /// <summary>The wire whose segment or bend point is nearest under the pointer, if any.</summary>
     private Wire? WireUnderPointer(Camera camera)

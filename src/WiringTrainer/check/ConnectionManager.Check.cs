@@ -22,7 +22,7 @@ public sealed partial class ConnectionManager
         var result = EvaluateCircuit(out var message);
         if (txtMessage is not null) txtMessage.text = message;
         if (result == -1) return;
-        if (txtScore is not null) txtScore.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", result, CorrectNumber);
+        if (txtScore is not null) txtScore.text = string.Create(CultureInfo.InvariantCulture, $"{result}/{CorrectNumber}");
     }
 
     private int EvaluateCircuit(out string Message)

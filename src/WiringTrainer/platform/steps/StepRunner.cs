@@ -27,6 +27,7 @@ public sealed class StepRunner
         Add("frames", (h, s) => WithNumber(s, n => h.RunFrames((int)n)));
         Add("seconds", (h, s) => WithNumber(s, n => h.RunFrames((int)Math.Round(n / StepFrameTime))));
         Add("key", PressKey);
+        FormSteps.AddTo(this);
     }
 
     public IEnumerable<string> Verbs => _verbs.Keys;
