@@ -92,8 +92,8 @@ public static class BoardAssembly
 
     private static void AddComponent(Scene scene, ComponentEntry c, LevelFile level, int cs)
     {
-        if (!ComponentKinds.TryGet(c.Kind, out var spec) || c.At.Count != 2) return;
-        var columns = ComponentLayout.Columns(spec);
+        if (!ComponentKinds.TryGet(c.Kind, out var info) || c.At.Count != 2) return;
+        var columns = ComponentLayout.Columns(info);
         var body = scene.Find("Components") ?? scene.AddRoot("Components");
         var component = body.AddChild(c.Id);
         var centre = new Vector3((c.At[0] + (columns - 1) / 2f) * cs, c.At[1] * cs, 0);
@@ -103,7 +103,7 @@ public static class BoardAssembly
         var tint = c.Colour is { } colour ? Colours.Named(colour) : null;
         if (tint is { } bodyTint) drawing.color = bodyTint;
 
-        foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(spec))
+        foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(info))
         {
             var t = component.AddChild(LevelTerminals.Name(c.Id, terminal));
             t.Position = new Vector3((c.At[0] + dx) * cs, (c.At[1] + dy) * cs, -0.2f);
@@ -120,7 +120,7 @@ public static class BoardAssembly
             var width = columns * cs / (float)pictures.Count;
             var picture = component.AddChild(name);
             picture.Position = new Vector3(centre.X - columns * cs / 2f + width * (i + 0.5f), centre.Y, -0.05f);
-            var sprite = Sprite(picture, PanelPictures.Sprite(name, c, spec) ?? "panel", new Vector2(width * 0.8f, cs * 0.9f), 3);
+            var sprite = Sprite(picture, PanelPictures.Sprite(name, c, info) ?? "panel", new Vector2(width * 0.8f, cs * 0.9f), 3);
             if (tint is { } pictureTint) sprite.color = pictureTint;
             if (isControl)
             {
@@ -131,28 +131,28 @@ public static class BoardAssembly
         }
     }
 
-    private static void AddPanel(Scene scene, PanelSpec spec, ConnectionManager board, FX_button fx, IGameLog log)
+    private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
-        if (BehaviourTypes.Find(spec.Behaviour) is not { } type)
+        if (BehaviourTypes.Find(info.Behaviour) is not { } type)
         {
-            log.Error($"There is no panel behaviour '{spec.Behaviour}'.");
+            log.Error($"There is no panel behaviour '{info.Behaviour}'.");
             return;
         }
         var panel = (Behaviour)Activator.CreateInstance(type)!;
         scene.AddRoot("Panel").Add(panel);
         PanelBinder.Bind(panel, scene, board, fx);
-        foreach (var (control, ops) in spec.Controls)
+        foreach (var (control, ops) in info.Controls)
         {
             if (scene.Find(control)?.Get<EventTrigger>() is not { } trigger) continue;
             trigger.pointerDown.Add(fx.buttonPressed);
             if (ops.Down is { } down && PanelBinder.Operation(panel, down, null, log) is { } d) trigger.pointerDown.Add(d);
             if (ops.Up is { } up && PanelBinder.Operation(panel, up, null, log) is { } u) trigger.pointerUp.Add(u);
         }
-        if (spec.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
+        if (info.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
             board.Passed += _ => run();
     }
 
-    private static void AddCountdown(Scene scene, SceneObject canvas, VariantSpec variant)
+    private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
         var label = Ui.Label(canvas, "UITimer", "", new Vector2(1100, 560), new Vector2(160, 40), 30, TextAlign.Right, bold: true);
         scene.AddRoot("Countdown").Add(new CountdownTimer

@@ -107,7 +107,7 @@ public static class ContentValidator
         }
     }
 
-    private static void CheckPanel(LevelFile level, PanelSpec panel, Action<string, string> Fault)
+    private static void CheckPanel(LevelFile level, PanelEntry panel, Action<string, string> Fault)
     {
         var type = BehaviourTypes.Find(panel.Behaviour);
         if (type is null)
@@ -123,7 +123,7 @@ public static class ContentValidator
                 Fault(path, $"panel field '{picture}' has nothing to bind: {panel.Behaviour} has no such field");
             var component = level.Components.FirstOrDefault(c => c.Id == id);
             if (component is null) Fault(path, $"picture {picture} shows '{id}', which is not a component of the board");
-            else if (ComponentKinds.TryGet(component.Kind, out var spec) && PanelPictures.Sprite(picture, component, spec) is null)
+            else if (ComponentKinds.TryGet(component.Kind, out var info) && PanelPictures.Sprite(picture, component, info) is null)
                 Fault(path, $"a {component.Kind} shows no panel picture");
         }
         foreach (var (control, ops) in panel.Controls)
@@ -173,7 +173,7 @@ public static class ContentValidator
     }
 
     /// <summary>Every button of a screen with its JSON path: the screen's own, then each carousel entry's.</summary>
-    public static IEnumerable<(string Path, ButtonSpec Button)> ScreenButtons(ScreenFile screen)
+    public static IEnumerable<(string Path, ButtonEntry Button)> ScreenButtons(ScreenFile screen)
     {
         for (var i = 0; i < screen.Buttons.Count; i++) yield return ($"$.buttons[{i}]", screen.Buttons[i]);
         if (screen.Carousel is not { } carousel) yield break;

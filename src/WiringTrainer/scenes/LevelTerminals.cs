@@ -10,8 +10,8 @@ public static class LevelTerminals
         var cells = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
         foreach (var c in level.Components)
         {
-            if (!ComponentKinds.TryGet(c.Kind, out var spec) || c.At.Count != 2) continue;
-            foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(spec))
+            if (!ComponentKinds.TryGet(c.Kind, out var info) || c.At.Count != 2) continue;
+            foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(info))
                 cells.TryAdd(Name(c.Id, terminal), (c.At[0] + dx, c.At[1] + dy));
         }
         return cells;

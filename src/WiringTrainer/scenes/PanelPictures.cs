@@ -11,13 +11,13 @@ public static class PanelPictures
 {
     public const string ResetPicture = "THR_reset";
 
-    public static string? Sprite(string picture, ComponentEntry component, ComponentSpec spec) => spec.Kind switch
+    public static string? Sprite(string picture, ComponentEntry component, ComponentSpec info) => info.Kind switch
     {
         "lamp" => "lamp.lit",
         "relay" or "contactor" => "relay.energised",
         "motor.3ph" or "motor.dc" or "motor.hydraulic" => "motor.running",
         "overload" => picture == ResetPicture ? "overload.reset" : "overload.trip",
-        _ when spec.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
+        _ when info.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
         _ => null,
     };
 }

@@ -29,22 +29,22 @@ public static class ScreenAssembly
         Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true);
         if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 540), new Vector2(1000, 40), 24, TextAlign.Centre);
 
-        foreach (var spec in file.Buttons) AddButton(canvas, spec, behaviours, log);
+        foreach (var info in file.Buttons) AddButton(canvas, info, behaviours, log);
         if (file.Carousel is { } carousel) AddCarousel(canvas, carousel, behaviours, log);
         foreach (var (field, names) in file.ButtonFields)
             foreach (var b in behaviours) PanelBinder.BindButtons(b, field, names, scene, log);
         return scene;
     }
 
-    private static Button AddButton(SceneObject parent, ButtonSpec spec, List<Behaviour> behaviours, IGameLog log)
+    private static Button AddButton(SceneObject parent, ButtonEntry info, List<Behaviour> behaviours, IGameLog log)
     {
-        var size = Ui.V(spec.Size, new Vector2(240, 56));
-        var button = Ui.Button(parent, spec.Name, spec.Text, Ui.V(spec.At, Vector2.Zero), size, spec.Sprite);
-        foreach (var call in spec.Calls)
+        var size = Ui.V(info.Size, new Vector2(240, 56));
+        var button = Ui.Button(parent, info.Name, info.Text, Ui.V(info.At, Vector2.Zero), size, info.Sprite);
+        foreach (var call in info.Calls)
         {
             var dot = call.Call.IndexOf('.');
             var target = dot > 0 ? behaviours.FirstOrDefault(b => b.GetType().Name == call.Call[..dot]) : null;
-            if (target is null) log.Error($"Button {spec.Name}: '{call.Call}' names no behaviour of this screen.");
+            if (target is null) log.Error($"Button {info.Name}: '{call.Call}' names no behaviour of this screen.");
             else if (PanelBinder.Operation(target, call.Call[(dot + 1)..], call.Arg, log) is { } run) button.onClick.Add(run);
         }
         return button;
@@ -54,7 +54,7 @@ public static class ScreenAssembly
     /// Entries sit side by side under the object that carries <see cref="swipe"/>, which moves them with
     /// the scrollbar; a tap on an entry's card glides the strip to it, its buttons open its quests.
     /// </summary>
-    private static void AddCarousel(SceneObject canvas, CarouselSpec spec, List<Behaviour> behaviours, IGameLog log)
+    private static void AddCarousel(SceneObject canvas, CarouselStrip info, List<Behaviour> behaviours, IGameLog log)
     {
         var view = Ui.Rect(canvas, "Viewport", new Vector2(0, 140), new Vector2(1280, 380));
         view.Get<RectTransform>()!.clipChildren = true;
@@ -65,10 +65,10 @@ public static class ScreenAssembly
         images.Get<RectTransform>()!.raycastTarget = false;
         var carousel = strip.Add(new swipe { imageContent = images });
 
-        var n = spec.Entries.Count;
+        var n = info.Entries.Count;
         for (var i = 0; i < n; i++)
         {
-            var entry = spec.Entries[i];
+            var entry = info.Entries[i];
             var at = new Vector2(640 - EntrySize.X / 2 + i * (EntrySize.X + EntryGap), 40);
             var card = Ui.Button(strip, $"Entry{i + 1}", "", at, EntrySize, "card");
             card.onClick.Add(() => carousel.WhichBtnClicked(card));

@@ -24,12 +24,13 @@ public sealed class HeadlessHost : IStepHost
     public Scene? Scene => Engine.CurrentScene;
     public RawInput Raw => _raw;
 
-    public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null) => new()
+    public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
+        IClock? clock = null) => new()
     {
         Keys = keys ?? new MemoryKeyStore(),
         Log = log ?? new GameLog(),
         Audio = new AudioMixer(new RecordingAudioDevice()),
-        Clock = new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
+        Clock = clock ?? new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
         App = new QuitFlag(),
         Screen = new FixedScreen(1280, 720),
         Browser = new RecordingBrowser(),

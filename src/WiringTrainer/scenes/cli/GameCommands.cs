@@ -41,9 +41,10 @@ public static class GameCommands
         return Ok;
     }
 
-    public static int Play(string contentFolder, IKeyStore keys, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
     {
-        var services = HeadlessHost.StandIns(keys);
+        var services = HeadlessHost.StandIns(keys, clock: clock);
         var source = ContentSceneSource.FromFolder(contentFolder, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {

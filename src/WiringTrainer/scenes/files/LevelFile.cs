@@ -17,19 +17,19 @@ public sealed record LevelFile
 
     public int ClassLevel { get; init; } = 1;
     public int Activity { get; init; }
-    public required GridSpec Grid { get; init; }
-    public CameraSpec? Camera { get; init; }
+    public required BoardGrid Grid { get; init; }
+    public CameraView? Camera { get; init; }
     public required IReadOnlyList<ComponentEntry> Components { get; init; }
     public required int CorrectNumber { get; init; }
 
     /// <summary>Alternatives in order; each is a list of [terminal, terminal] pairs.</summary>
     public required IReadOnlyList<IReadOnlyList<IReadOnlyList<string>>> Solutions { get; init; }
 
-    public PanelSpec? Panel { get; init; }
-    public VariantSpec? Variant { get; init; }
+    public PanelEntry? Panel { get; init; }
+    public TimedVariant? Variant { get; init; }
 }
 
-public sealed record GridSpec
+public sealed record BoardGrid
 {
     public required int Width { get; init; }
     public required int Height { get; init; }
@@ -37,7 +37,7 @@ public sealed record GridSpec
 }
 
 /// <summary>How the board is framed once it has started: the centre cell and the camera's half-height in world units.</summary>
-public sealed record CameraSpec
+public sealed record CameraView
 {
     public IReadOnlyList<float>? At { get; init; }
     public float? Size { get; init; }
@@ -58,24 +58,24 @@ public sealed record ComponentEntry
 /// The live panel: the behaviour by class name, the component each picture shows (picture name to
 /// component id) and the operations a control's pointer down and up call.
 /// </summary>
-public sealed record PanelSpec
+public sealed record PanelEntry
 {
     public required string Behaviour { get; init; }
     public IReadOnlyDictionary<string, string> Pictures { get; init; } = new Dictionary<string, string>();
-    public IReadOnlyDictionary<string, ControlSpec> Controls { get; init; } = new Dictionary<string, ControlSpec>();
+    public IReadOnlyDictionary<string, ControlBinding> Controls { get; init; } = new Dictionary<string, ControlBinding>();
 
     /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
     public string? OnPass { get; init; }
 }
 
-public sealed record ControlSpec
+public sealed record ControlBinding
 {
     public string? Down { get; init; }
     public string? Up { get; init; }
 }
 
 /// <summary>The same board as a timed challenge at its own scene index.</summary>
-public sealed record VariantSpec
+public sealed record TimedVariant
 {
     public required int Scene { get; init; }
     public int Minutes { get; init; }

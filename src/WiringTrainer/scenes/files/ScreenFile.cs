@@ -20,11 +20,11 @@ public sealed record ScreenFile
     /// <summary>Button-array fields of the behaviours, filled with the named buttons in order.</summary>
     public IReadOnlyDictionary<string, IReadOnlyList<string>> ButtonFields { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
 
-    public IReadOnlyList<ButtonSpec> Buttons { get; init; } = [];
-    public CarouselSpec? Carousel { get; init; }
+    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
+    public CarouselStrip? Carousel { get; init; }
 }
 
-public sealed record ButtonSpec
+public sealed record ButtonEntry
 {
     public required string Name { get; init; }
     public required string Text { get; init; }
@@ -36,16 +36,16 @@ public sealed record ButtonSpec
     public string Sprite { get; init; } = "button";
 
     /// <summary>Operations run in order on a click: "Class.Operation", with an integer argument where it takes one.</summary>
-    public IReadOnlyList<CallSpec> Calls { get; init; } = [];
+    public IReadOnlyList<ButtonCall> Calls { get; init; } = [];
 }
 
-public sealed record CallSpec
+public sealed record ButtonCall
 {
     public required string Call { get; init; }
     public int? Arg { get; init; }
 }
 
-public sealed record CarouselSpec
+public sealed record CarouselStrip
 {
     public required IReadOnlyList<CarouselEntry> Entries { get; init; }
 }
@@ -54,5 +54,5 @@ public sealed record CarouselEntry
 {
     public required string Title { get; init; }
     public string? Text { get; init; }
-    public IReadOnlyList<ButtonSpec> Buttons { get; init; } = [];
+    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
 }
