@@ -1,1 +1,3 @@
-Console.WriteLine("Wiring Trainer");
+using WiringTrainer.Desktop.Cli;
+
+return Commands.Root().Parse(args).Invoke();

@@ -121,8 +121,7 @@ public sealed class HeadlessHost
         return Frame();
     }
 
-    public Vector2 ScreenPointOf(Vector3 world) => Engine.MainCamera.WorldToScreenPoint(world, Engine.Screen);
+    public Vector2 ScreenPointOf(Vector3 world) => ScreenPoints.Of(Engine, world);
 
-    public Vector2 ScreenPointOf(SceneObject target) =>
-        target.Get<RectTransform>() is { } rect ? rect.ScreenCentre(Engine.Screen) : ScreenPointOf(target.Position);
+    public Vector2 ScreenPointOf(SceneObject target) => ScreenPoints.Of(Engine, target);
 }

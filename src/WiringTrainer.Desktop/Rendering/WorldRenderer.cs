@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using WiringTrainer.Board;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Desktop.Rendering;
+
+/// <summary>Draws the world through the orthographic camera: pictures and lines by sorting order, wires as outlined strokes.</summary>
+public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter)
+{
+    /// <summary>Lines sit between component bodies and terminals.</summary>
+    private const int LineOrder = 4;
+
+    private readonly List<(int Order, int Sequence, SceneObject Owner, Component Drawable)> _items = new();
+    private Vector2[] _points = new Vector2[16];
+
+    public void Draw(Engine engine, Surface surface)
+    {
+        if (engine.CurrentScene is not { } scene) return;
+        _items.Clear();
+        foreach (var root in scene.Roots) Collect(root);
+        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+
+        var camera = engine.MainCamera;
+        var unit = 1f / camera.UnitsPerPixel(surface.Screen) / surface.Dpi;
+        var selected = ConnectionManager.instance is { } board && !board.gameObject.IsDestroyed ? board.currentConnectionNode?.gameObject : null;
+        foreach (var (_, _, owner, drawable) in _items)
+        {
+            if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
+            else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
+        }
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed || o.Get<Canvas>() is not null) return;
+        foreach (var c in o.Components)
+        {
+            if (!c.enabled) continue;
+            if (c is SpriteRenderer s) _items.Add((s.sortingOrder, _items.Count, o, s));
+            else if (c is LineRenderer l) _items.Add((LineOrder, _items.Count, o, l));
+        }
+        foreach (var child in o.Children) Collect(child);
+    }
+
+    private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected)
+    {
+        var scale = owner.WorldScale;
+        var size = sprite.size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * unit;
+        var centre = surface.FromPixels(ScreenPoints.Of(engine, owner.Position));
+        // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
+        var reach = Math.Max(size.X, size.Y) * 1.5f;
+        if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
+        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected));
+    }
+
+    private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)
+    {
+        var n = line.positionCount;
+        if (n < 2) return;
+        if (_points.Length < n) _points = new Vector2[n * 2];
+        for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(ScreenPoints.Of(engine, line.GetPosition(i)));
+        var width = Math.Max(2f, line.width * unit);
+        var colour = Ink.Of(line.color);
+        // A darker edge keeps a wire readable where it crosses symbols and other wires.
+        var edge = Ink.Mix(colour, new Raylib_cs.Color(0, 0, 0, 255), 0.45f);
+        Stroke(n, width + 2f, edge);
+        Stroke(n, width, colour);
+    }
+
+    private void Stroke(int n, float width, Raylib_cs.Color colour)
+    {
+        for (var i = 1; i < n; i++) Raylib.DrawLineEx(_points[i - 1], _points[i], width, colour);
+        for (var i = 0; i < n; i++) Raylib.DrawCircleV(_points[i], width * 0.5f, colour);
+    }
+}
