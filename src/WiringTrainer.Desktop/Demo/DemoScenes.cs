@@ -59,6 +59,11 @@ public sealed class DemoScenes : ISceneSource
             new ConnectionManager.Connection(t("PL1.X2"), t("SUP.N")),
         ]);
 
+        // Unused alternatives hold entries that can never match.
+        for (var k = 1; k < ConnectionManager.AlternativeCount; k++)
+            for (var i = 0; i < board.correctConnections.Count; i++)
+                board.correctConnectionsAll[k].Add(new ConnectionManager.Connection(null, null));
+
         BoardUi.Build(scene, board);
         boardObject.Add(new ShowResult { board = board });
         return scene;

@@ -78,8 +78,9 @@ public sealed record Step(StepVerb Verb, string Name = "", int X = 0, int Y = 0,
     }
 
     private static Key KeyOf(string name, string where) =>
-        Enum.TryParse<Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key)
-            ? key
+        // By name only: a number would parse as whatever key has that value.
+        Enum.GetNames<Key>().FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)) is { } known
+            ? Enum.Parse<Key>(known)
             : throw new FormatException($"{where}: unknown key \"{name}\" ({string.Join(", ", Enum.GetNames<Key>())})");
 
     public override string ToString() => Verb switch
