@@ -41,7 +41,7 @@ public static class WindowHost
         var log = new GameLog(logging.CreateLogger("WiringTrainer"));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow
             | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
         if (!Raylib.IsWindowReady())
@@ -92,6 +92,8 @@ public static class WindowHost
         var raw = new RawInput();
         var afterSteps = 0;
         var frameTimes = new List<double>();
+        var updateTimes = new List<double>();
+        var drawTimes = new List<double>();
         var scripted = run.StepsFile is not null || run.EndsByItself;
         var first = true;
 
@@ -105,8 +107,10 @@ public static class WindowHost
             // Scripted runs step a fixed 1/60 s so a script plays the same on every machine.
             engine.Frame(scripted ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f), raw);
             audio.Update();
+            var updated = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             Raylib.BeginDrawing();
             renderer.Draw(engine, screen, RaylibScreen.DpiScale);
+            var drawn = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             Rlgl.DrawRenderBatchActive();
             var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
@@ -123,7 +127,9 @@ public static class WindowHost
             if (run.BenchFrames is { } count && runner.Done && afterSteps > 0)
             {
                 frameTimes.Add(elapsed);
-                if (frameTimes.Count >= count) return ReportBench(frameTimes, runner);
+                updateTimes.Add(updated);
+                drawTimes.Add(drawn - updated);
+                if (frameTimes.Count >= count) return ReportBench(frameTimes, updateTimes, drawTimes, runner);
             }
             if (capture) return !saved ? ExitStepsFailed : Outcome(runner);
         }
@@ -137,11 +143,16 @@ public static class WindowHost
         return ExitStepsFailed;
     }
 
-    private static int ReportBench(List<double> frameTimes, StepRunner runner)
+    /// <summary>Medians of the whole frame and of its parts: update, issuing the draw calls, and the rest (the GPU flush).</summary>
+    private static int ReportBench(List<double> frameTimes, List<double> updateTimes, List<double> drawTimes, StepRunner runner)
     {
         frameTimes.Sort();
+        updateTimes.Sort();
+        drawTimes.Sort();
         Console.WriteLine($"frame-median-ms {frameTimes[frameTimes.Count / 2]:F3}");
         Console.WriteLine($"frame-p95-ms {frameTimes[(int)(frameTimes.Count * 0.95)]:F3}");
+        Console.WriteLine($"update-median-ms {updateTimes[updateTimes.Count / 2]:F3}");
+        Console.WriteLine($"draw-calls-median-ms {drawTimes[drawTimes.Count / 2]:F3}");
         Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         return Outcome(runner);
     }

@@ -48,8 +48,8 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
         var w = stroke * Unit;
         Raylib.DrawLineEx(a, b, w, c);
         // Round ends so joined strokes meet without notches.
-        Raylib.DrawCircleV(a, w * 0.5f, c);
-        Raylib.DrawCircleV(b, w * 0.5f, c);
+        Dot(a, w * 0.5f, c);
+        Dot(b, w * 0.5f, c);
     }
 
     public void Dashed(float u1, float v1, float u2, float v2, float stroke, RColor c)
@@ -62,7 +62,14 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
             Raylib.DrawLineEx(Vector2.Lerp(a, b, t / length), Vector2.Lerp(a, b, Math.Min(1, (t + dash) / length)), stroke * Unit, c);
     }
 
-    public void Disc(float u, float v, float radius, RColor c) => Raylib.DrawCircleV(P(u, v), radius * Unit, c);
+    public void Disc(float u, float v, float radius, RColor c) => Dot(P(u, v), radius * Unit, c);
+
+    /// <summary>A filled circle with as few triangles as its size needs; tiny ones are squares.</summary>
+    public static void Dot(Vector2 centre, float radius, RColor c)
+    {
+        if (radius < 1.6f) Raylib.DrawRectangleV(centre - new Vector2(radius, radius), new Vector2(radius * 2, radius * 2), c);
+        else Raylib.DrawCircleSector(centre, radius, 0, 360, Segments(radius), c);
+    }
 
     public void Ring(float u, float v, float radius, float stroke, RColor c)
     {
@@ -119,5 +126,5 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
     private float Roundness(Rectangle r, float radius) =>
         Math.Clamp(2 * radius * Unit / Math.Max(1, Math.Min(r.Width, r.Height)), 0, 1);
 
-    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f) + 12, 12, 64);
+    private static int Segments(float radius) => Math.Clamp((int)(radius * 0.8f) + 8, 8, 64);
 }

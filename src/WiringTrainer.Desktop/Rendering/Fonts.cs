@@ -49,13 +49,32 @@ public sealed class Fonts : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>A solid white patch below the glyphs, where shapes take their texture from (see <see cref="UseForShapes"/>).</summary>
+    private const int WhiteStrip = 8;
+
+    /// <summary>
+    /// Lets shapes sample the bold atlas's white patch, so text and shapes share one texture and a frame
+    /// is a handful of draw calls instead of one per switch between a label and a shape.
+    /// </summary>
+    public void UseForShapes()
+    {
+        if (!_loaded) return;
+        Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - WhiteStrip + 2, WhiteStrip - 4, WhiteStrip - 4));
+    }
+
     private static Font LoadSmooth(string path, int[] codepoints)
     {
         var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        var texture = font.Texture;
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
+        Raylib.UnloadTexture(font.Texture);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Clamped, so glyphs on the atlas's top row never sample the white patch at its bottom.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 

@@ -14,6 +14,7 @@ public sealed class Renderer : IDisposable
     public Renderer(IGameLog log)
     {
         _fonts = Fonts.Load(log);
+        _fonts.UseForShapes();
         _painter = new Painter(_fonts);
         var drawers = new SpriteDrawers();
         _world = new WorldRenderer(drawers, _painter);
@@ -33,5 +34,9 @@ public sealed class Renderer : IDisposable
         _ui.Draw(engine, surface);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _fonts.Dispose();
+    }
 }

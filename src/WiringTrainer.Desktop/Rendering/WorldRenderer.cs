@@ -5,11 +5,20 @@ using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering;
 
-/// <summary>Draws the world through the orthographic camera: pictures and lines by sorting order, wires as outlined strokes.</summary>
-public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter)
+/// <summary>
+/// Draws the world through the orthographic camera: pictures and lines by sorting order, wires as outlined
+/// strokes. The sheet and the grid (orders 0 and 1) never change within a level, so they are drawn once
+/// into a texture and that is reused until the camera, the window or their number changes.
+/// </summary>
+public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDisposable
 {
     /// <summary>Lines sit between component bodies and terminals.</summary>
     private const int LineOrder = 4;
+
+    private const int LastStaticOrder = 1;
+
+    private RenderTexture2D _static;
+    private (Vector3 Position, float Size, int Width, int Height, int Count) _staticKey;
 
     private readonly List<(int Order, int Sequence, SceneObject Owner, Component Drawable)> _items = new();
     private Vector2[] _points = new Vector2[16];
@@ -24,11 +33,47 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter)
         var camera = engine.MainCamera;
         var unit = 1f / camera.UnitsPerPixel(surface.Screen) / surface.Dpi;
         var selected = ConnectionManager.instance is { } board && !board.gameObject.IsDestroyed ? board.currentConnectionNode?.gameObject : null;
-        foreach (var (_, _, owner, drawable) in _items)
+        var first = DrawStatic(engine, surface, unit);
+        for (var i = first; i < _items.Count; i++)
         {
+            var (_, _, owner, drawable) = _items[i];
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
         }
+    }
+
+    /// <summary>Shows the cached sheet and grid, redrawing the cache when it is stale; returns the first item still to draw.</summary>
+    private int DrawStatic(Engine engine, Surface surface, float unit)
+    {
+        var count = 0;
+        while (count < _items.Count && _items[count].Order <= LastStaticOrder && _items[count].Drawable is SpriteRenderer) count++;
+        if (count == 0) return 0;
+        var camera = engine.MainCamera;
+        var width = (int)MathF.Ceiling(surface.WidthUnits);
+        var height = (int)MathF.Ceiling(surface.HeightUnits);
+        var key = (camera.Position, camera.orthographicSize, width, height, count);
+        if (key != _staticKey || _static.Id == 0)
+        {
+            if (_static.Texture.Width != width || _static.Texture.Height != height)
+            {
+                if (_static.Id != 0) Raylib.UnloadRenderTexture(_static);
+                _static = Raylib.LoadRenderTexture(width, height);
+            }
+            Raylib.BeginTextureMode(_static);
+            Raylib.ClearBackground(Ink.Of(camera.Background));
+            for (var i = 0; i < count; i++)
+                DrawSprite(engine, surface, _items[i].Owner, (SpriteRenderer)_items[i].Drawable, unit, false);
+            Raylib.EndTextureMode();
+            _staticKey = key;
+        }
+        // Render textures are stored upside down.
+        Raylib.DrawTextureRec(_static.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        return count;
+    }
+
+    public void Dispose()
+    {
+        if (_static.Id != 0) Raylib.UnloadRenderTexture(_static);
     }
 
     private void Collect(SceneObject o)
@@ -71,6 +116,6 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter)
     private void Stroke(int n, float width, Raylib_cs.Color colour)
     {
         for (var i = 1; i < n; i++) Raylib.DrawLineEx(_points[i - 1], _points[i], width, colour);
-        for (var i = 0; i < n; i++) Raylib.DrawCircleV(_points[i], width * 0.5f, colour);
+        for (var i = 0; i < n; i++) Box.Dot(_points[i], width * 0.5f, colour);
     }
 }
