@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Times the window under Xvfb beside a bare Raylib window measured in the same run:
-#   - median frame time (update and draw, without the vsync wait) of the demo board with 40 wires at 1280x720
+#   - median frame time (update and draw, without the vsync wait) of the largest board with 40 wires at 1280x720
 #   - cold start to the first frame, and peak memory.
 # Usage: bench/window/run.sh [runs]   (default 5 start-up runs each)
 set -euo pipefail
@@ -24,16 +24,21 @@ else
   trap 'rm -rf "$work"' EXIT
 fi
 
-# 40 wires over the board's terminals, each pair in turn.
-python3 - "$work/wires.jsonl" <<'PY'
-import itertools, json, sys
-terminals = ["SUP.L", "SUP.N", "PB1.13", "PB1.14", "PL1.X1", "PL1.X2"]
+# The largest board of the shipped levels, with 40 wires over the terminals its solution names, each pair in turn.
+scene=$(python3 - "$work/wires.jsonl" <<'PY'
+import glob, itertools, json, sys
+levels = [json.load(open(p)) for p in glob.glob("content/levels/*/*.json")]
+level = max(levels, key=lambda l: l["grid"]["width"] * l["grid"]["height"] * 1000 + len(l["components"]))
+terminals = sorted({t for pair in level["solutions"][0] for t in pair})
 pairs = list(itertools.combinations(terminals, 2))
 with open(sys.argv[1], "w") as f:
     for i in range(40):
         a, b = pairs[i % len(pairs)]
         f.write(json.dumps({"tap": a}) + "\n" + json.dumps({"tap": b}) + "\n")
+print(level["scene"])
 PY
+)
+echo "board: scene $scene"
 
 field() { grep "^$1 " | awk '{print $2}'; }
 median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
@@ -41,10 +46,10 @@ median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 bare_start=(); game_start=()
 for _ in $(seq "$runs"); do
   bare_start+=("$("$bare" 2>/dev/null | field first-frame-ms)")
-  game_start+=("$("$game" --data "$work/data" --bench-frames 1 2>/dev/null | field first-frame-ms)")
+  game_start+=("$("$game" --data "$work/data" --scene "$scene" --bench-frames 1 2>/dev/null | field first-frame-ms)")
 done
 bare_out=$("$bare" --bench-frames 600 2>/dev/null)
-game_out=$("$game" --data "$work/data" --steps "$work/wires.jsonl" --bench-frames 600 2>/dev/null)
+game_out=$("$game" --data "$work/data" --scene "$scene" --steps "$work/wires.jsonl" --bench-frames 600 2>/dev/null)
 
 bs=$(printf '%s\n' "${bare_start[@]}" | median)
 gs=$(printf '%s\n' "${game_start[@]}" | median)

@@ -92,7 +92,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     {
         var scale = owner.WorldScale;
         var size = sprite.size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * unit;
-        var centre = surface.FromPixels(ScreenPoints.Of(engine, owner.Position));
+        var centre = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(owner.Position, engine.Screen));
         // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
@@ -104,7 +104,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var n = line.positionCount;
         if (n < 2) return;
         if (_points.Length < n) _points = new Vector2[n * 2];
-        for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(ScreenPoints.Of(engine, line.GetPosition(i)));
+        for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
         var width = Math.Max(2f, line.width * unit);
         var colour = Ink.Of(line.color);
         // A darker edge keeps a wire readable where it crosses symbols and other wires.

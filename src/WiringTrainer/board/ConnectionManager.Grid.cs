@@ -8,7 +8,7 @@ public sealed partial class ConnectionManager
 {
     public override void Awake()
     {
-        if (instance is { } other && other != this && !other.gameObject.IsDestroyed)
+        if (instance is { } other && other != this && other.IsLiveIn(gameObject.Scene))
             Log.Error("There is more than one Connection Manager in the Scene");
         instance = this;
         currentConnections = new List<Connection>();
@@ -28,7 +28,7 @@ public sealed partial class ConnectionManager
         currentConnections.Clear();
         HideResultLabels();
         SimulationStatus = 0;
-        cam.orthographicSize = Clamp(cam.orthographicSize + 17, minCamSize, maxCamSize);
+        cam.orthographicSize = CameraZoom.Clamp(cam.orthographicSize + 17, minCamSize, maxCamSize);
         cam.Translate(new Vector3(20, 20, 0));
         if (State.StoredKeys.typeRestriction.Read(Keys) <= 1 && UsernameSimulation is not null)
             UsernameSimulation.text = State.StoredKeys.userName.Read(Keys);
@@ -68,14 +68,15 @@ public sealed partial class ConnectionManager
 
     public bool IsConnectionInList(List<Connection> connectionList, Connection checkConnection)
     {
-        foreach (var entry in connectionList)
-        {
-            if ((entry.a == checkConnection.a && entry.b == checkConnection.b) ||
-                (entry.a == checkConnection.b && entry.b == checkConnection.a))
-                return true;
-        }
+        // The check makes this lookup a thousand times a run; a span keeps the scan tight.
+        foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(connectionList))
+            if (SamePair(entry, checkConnection.a, checkConnection.b)) return true;
         return false;
     }
+
+    /// <summary>Whether a connection joins these two terminals, in either order (terminals compared by identity).</summary>
+    private static bool SamePair(Connection entry, Node? a, Node? b) =>
+        (entry.a == a && entry.b == b) || (entry.a == b && entry.b == a);
 
     public void SetupGridUI()
     {
@@ -92,5 +93,4 @@ public sealed partial class ConnectionManager
         lblScore?.gameObject.SetActive(false);
     }
 
-    private static float Clamp(float v, float lo, float hi) => v < lo ? lo : v > hi ? hi : v;
 }

@@ -14,11 +14,12 @@ public sealed partial class ConnectionManager
         }
         if (newConnectionNode != currentConnectionNode)
         {
-            var wire = currentWire ?? CreateNewWire();
-            wire.AddNode(newConnectionNode);
             var start = currentConnectionNode;
-            FormConnectionBetweenNodes(start, newConnectionNode);
+            var wire = currentWire ?? CreateNewWire();
             ClearSelection();
+            if (wire is null) return;
+            wire.AddNode(newConnectionNode);
+            FormConnectionBetweenNodes(start, newConnectionNode);
             SubmitCircuit();
             return;
         }
@@ -32,13 +33,20 @@ public sealed partial class ConnectionManager
         var coords = GetGridCoords(GetMousePosition());
         if (!AreCoordsValid(coords) || connectionNodesCoords.Contains(coords)) return;
         currentWire ??= CreateNewWire();
-        currentWire.AddNewNodeAtPosition(new Vector2(coords.x * CELL_SIZE, coords.y * CELL_SIZE));
+        currentWire?.AddNewNodeAtPosition(new Vector2(coords.x * CELL_SIZE, coords.y * CELL_SIZE));
     }
 
-    private Wire CreateNewWire()
+    /// <summary>Starts a wire at the selected terminal; a board without a usable wire template logs it and lays none.</summary>
+    private Wire? CreateNewWire()
     {
-        var template = wirePrefab ?? throw new InvalidOperationException("The board has no wire template.");
-        var wire = Instantiate(template, gameObject).Require<Wire>();
+        if (wirePrefab?.Get<Wire>() is not { LinePrefab: not null, NodeMovablePrefab: not null })
+        {
+            Log.Error($"The board '{gameObject.Name}' has no wire template with a segment and a bend point template; no wire was laid.");
+            return null;
+        }
+        var copy = Instantiate(wirePrefab, gameObject);
+        copy.Name = WireObjectName;
+        var wire = copy.Require<Wire>();
         wire.AddStartNode(currentConnectionNode!);
         allWires.Add(wire);
         return wire;
@@ -92,7 +100,7 @@ public sealed partial class ConnectionManager
     public void DragMoveNode(MoveableNode node)
     {
         var p = GetMousePosition();
-        node.gameObject.Position = new Vector3(p.X, p.Y, node.gameObject.Position.Z);
+        node.gameObject.Position = new Vector3(p.X, p.Y, 0);
     }
 
     public void EndDragMoveNode(MoveableNode node)
@@ -100,13 +108,14 @@ public sealed partial class ConnectionManager
         var p = node.gameObject.Position;
         var coords = GetGridCoords(new Vector2(p.X, p.Y));
         node.gameObject.Position = connectionNodesCoords.Contains(coords) || !AreCoordsValid(coords)
-            ? new Vector3(node._position.X, node._position.Y, p.Z)
-            : new Vector3(coords.x * CELL_SIZE, coords.y * CELL_SIZE, p.Z);
+            ? new Vector3(node._position.X, node._position.Y, 0)
+            : new Vector3(coords.x * CELL_SIZE, coords.y * CELL_SIZE, 0);
     }
 
     /// <summary>
-    /// Takes a completed wire's pair out of the connection list, unless another completed wire on the
+    /// Takes a removed wire's pair out of the connection list, unless another completed wire on the
     /// board still joins the same two terminals: the list always holds exactly the pairs that are drawn.
+    /// A wire still being laid has no pair. Undo and the delete tool both end here.
     /// </summary>
     private void ForgetConnectionOf(Wire removed)
     {
@@ -115,14 +124,12 @@ public sealed partial class ConnectionManager
             Log.Warning("Incorrect Number of Connections");
             return;
         }
-        if (removed.Ends() is not ({ } a, { } b)) return;
+        if (removed.Ends() is not var (a, b)) return;
         foreach (var other in allWires)
-            if (other != removed && other != currentWire && other.Ends() is ({ } c, { } d) &&
-                ((c == a && d == b) || (c == b && d == a)))
+            if (other != removed && other.Ends() is var (c, d) && (c == a && d == b || c == b && d == a))
                 return;
-        var pair = new Connection(a, b);
         for (var i = currentConnections.Count - 1; i >= 0; i--)
-            if (IsConnectionInList([currentConnections[i]], pair)) { currentConnections.RemoveAt(i); return; }
+            if (SamePair(currentConnections[i], a, b)) { currentConnections.RemoveAt(i); return; }
     }
 
     private void RemoveWire(Wire wire)

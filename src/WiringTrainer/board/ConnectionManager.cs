@@ -13,6 +13,9 @@ public sealed partial class ConnectionManager : Behaviour
 {
     public const int AlternativeCount = 50;
 
+    /// <summary>The name every laid wire's object carries; the delete tool knows a wire by it.</summary>
+    public const string WireObjectName = "Wire(Clone)";
+
     /// <summary>The board controller of the running scene (one engine per thread).</summary>
     [ThreadStatic] public static ConnectionManager? instance;
 

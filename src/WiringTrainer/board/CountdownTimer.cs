@@ -18,7 +18,7 @@ public sealed class CountdownTimer : Behaviour
 
     public override void Awake()
     {
-        if (instance is { } other && other != this && !other.gameObject.IsDestroyed)
+        if (instance is { } other && other != this && other.IsLiveIn(gameObject.Scene))
             Log.Error("There is more than one Countdown Timer in the Scene");
         instance = this;
     }

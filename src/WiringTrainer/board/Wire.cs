@@ -6,6 +6,12 @@ namespace WiringTrainer.Board;
 /// <summary>A chain of straight segments from a start terminal through bend points to an end terminal.</summary>
 public class Wire : Behaviour
 {
+    /// <summary>
+    /// Segments are hit-tested just behind the board plane, so a press where a segment meets a terminal
+    /// or a bend point reaches the point, not the segment drawn over it.
+    /// </summary>
+    public const float SegmentDepth = 0.05f;
+
     public SceneObject? LinePrefab;
     public SceneObject? NodeMovablePrefab;
     public List<Connection> connections = new();
@@ -17,8 +23,8 @@ public class Wire : Behaviour
     public void AddNewNodeAtPosition(Vector2 worldPos)
     {
         var bend = Instantiate(NodeMovablePrefab!, gameObject).Require<MoveableNode>();
-        var line = Instantiate(LinePrefab!, gameObject).Require<LineController>();
-        bend.gameObject.Position = new Vector3(worldPos.X, worldPos.Y, bend.gameObject.Position.Z);
+        var line = NewSegment();
+        bend.gameObject.Position = new Vector3(worldPos.X, worldPos.Y, 0);
         line.AddNode(connections[^1].Node.gameObject);
         line.AddNode(bend.gameObject);
         connections.Add(new Connection(bend, line));
@@ -26,10 +32,18 @@ public class Wire : Behaviour
 
     public void AddNode(Node node)
     {
-        var line = Instantiate(LinePrefab!, gameObject).Require<LineController>();
+        var line = NewSegment();
         line.AddNode(connections[^1].Node.gameObject);
         line.AddNode(node.gameObject);
         connections.Add(new Connection(node, line));
+    }
+
+    private LineController NewSegment()
+    {
+        var line = Instantiate(LinePrefab!, gameObject).Require<LineController>();
+        var p = line.gameObject.Position;
+        line.gameObject.Position = new Vector3(p.X, p.Y, SegmentDepth);
+        return line;
     }
 
     public void OnClick() { }

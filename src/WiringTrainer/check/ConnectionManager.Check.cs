@@ -22,7 +22,7 @@ public sealed partial class ConnectionManager
         var result = EvaluateCircuit(out var message);
         if (txtMessage is not null) txtMessage.text = message;
         if (result == -1) return;
-        if (txtScore is not null) txtScore.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", result, CorrectNumber);
+        if (txtScore is not null) txtScore.text = string.Create(CultureInfo.InvariantCulture, $"{result}/{CorrectNumber}");
     }
 
     private int EvaluateCircuit(out string Message)
@@ -43,9 +43,12 @@ public sealed partial class ConnectionManager
         }
 
         Array.Clear(_matchCounts);
+        // Every alternative is read at the positions of the first; one shorter than the first (bad level
+        // data) simply has nothing to match at the positions it lacks.
         for (var i = 0; i < correctConnectionsAll[0].Count; i++)
             for (var k = 0; k < AlternativeCount; k++)
-                if (IsConnectionInList(currentConnections, correctConnectionsAll[k][i])) _matchCounts[k]++;
+                if (i < correctConnectionsAll[k].Count && IsConnectionInList(currentConnections, correctConnectionsAll[k][i]))
+                    _matchCounts[k]++;
 
         var passed = false;
         foreach (var m in _matchCounts) passed |= m == N;
@@ -81,7 +84,7 @@ public sealed partial class ConnectionManager
 
         if (T > 1)
         {
-            CountdownTimer.instance?.StopTimer();
+            if (CountdownTimer.instance is { } timer && timer.IsLiveIn(gameObject.Scene)) timer.StopTimer();
             Engine.Audio.masterVolume = 0;
             btnSubmit?.SetActive(false);
             if (FamilyScoreKey() is { } familyKey)
@@ -100,7 +103,8 @@ public sealed partial class ConnectionManager
             key.Write(Keys, ClassLevel switch { 3 => B, 2 => C, _ => D } + P);
             StoredKeys.ScoreTotal.Write(Keys, S + P);
             var family = ClassLevel switch { 3 => "B", 2 => "C", _ => "D" };
-            Log.Info($"Your {family} score is {key.Read(Keys)} and Total Score is {StoredKeys.ScoreTotal.Read(Keys)}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"Your {family} score is {key.Read(Keys)} and Total Score is {StoredKeys.ScoreTotal.Read(Keys)}"));
         }
         btnSubmit?.SetActive(false);
     }

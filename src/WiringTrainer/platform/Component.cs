@@ -9,6 +9,9 @@ public abstract class Component
 
     public bool IsAttached => _owner is not null;
 
+    /// <summary>Attached to a live object of this scene (a singleton left by an earlier scene or engine is not).</summary>
+    public bool IsLiveIn(Scene? scene) => _owner is { IsDestroyed: false } owner && owner.Scene == scene && scene is not null;
+
     /// <summary>Switches a component off without hiding its object (triggers, press areas, behaviours).</summary>
     public bool enabled { get; set; } = true;
 

@@ -24,6 +24,7 @@ public sealed class Engine
     public Input Input { get; }
     public CoroutineRunner Coroutines { get; } = new();
     public PointerDispatcher Pointer { get; } = new();
+    public KeyboardFocus Focus { get; } = new();
 
     public IKeyStore Keys => Services.Keys;
     public IGameLog Log => Services.Log;
@@ -87,6 +88,7 @@ public sealed class Engine
 
         scene.RunPendingStarts();
         Pointer.Dispatch(this, scene);
+        Focus.Dispatch(this, scene);
         scene.RunPendingStarts();
         // A reused list: behaviours may create or destroy others mid-frame, and an idle frame allocates nothing.
         _frameBehaviours.Clear();
@@ -123,6 +125,7 @@ public sealed class Engine
             IsSceneLive = false;
             Coroutines.Clear();
             Pointer.Reset();
+            Focus.Reset();
             foreach (var root in old.Roots.ToArray())
                 if (_keptAcrossLoads.Contains(root)) old.Release(root);
                 else old.Remove(root);

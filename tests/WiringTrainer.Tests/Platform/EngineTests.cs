@@ -41,7 +41,8 @@ public class EngineTests
                 s.AddRoot("a").Add(new Recorder { Calls = calls, Tag = "a" });
                 s.AddRoot("b").Add(new Recorder { Calls = calls, Tag = "b" });
                 return s;
-            })));
+            }
+        )));
 
         host.Engine.LoadScene(3);
         Assert.Empty(calls);

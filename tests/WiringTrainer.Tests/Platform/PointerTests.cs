@@ -39,7 +39,8 @@ public class PointerTests
             button.Add(new RectTransform { anchoredPosition = new Vector2(0, 0), sizeDelta = new Vector2(100, 100) });
             button.Add(ui);
             return s;
-        })));
+        }
+        )));
         host.Load(1);
         return (host, ui, world, near);
     }

@@ -2,40 +2,43 @@ using System.Numerics;
 using WiringTrainer.Board;
 using WiringTrainer.Desktop.Hosting;
 using WiringTrainer.Platform;
+using WiringTrainer.Platform.Steps;
 
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The real program in a real (virtual) window: wired by a step script, judged by its screenshot.</summary>
 public class WindowTests
 {
-    private const int BoardScene = 0;
-
     [Fact]
     public void A_board_wired_through_steps_shows_its_wires_and_the_answer()
     {
-        // Lay the scene out headless at the window's size to learn where things are on screen.
-        var host = new HeadlessHost(GameScenes.Source()).Load(BoardScene);
+        // Lay the level out headless at the window's size to learn where things are on screen.
+        var source = GameScenes.Source(new GameLog());
+        var boardScene = source.List().First(s => s.Name == "D2").Scene;
+        var host = new HeadlessHost(source).Load(boardScene);
         var board = host.Scene!.FindFirst<ConnectionManager>()!;
         var pairs = board.correctConnections.Select(c => (A: c.a!.gameObject, B: c.b!.gameObject)).ToList();
         var script = string.Join('\n', pairs.SelectMany(p => new[] { $"{{\"tap\": \"{p.A.Name}\"}}", $"{{\"tap\": \"{p.B.Name}\"}}" }));
         var steps = Path.Combine(Directory.CreateTempSubdirectory("wt-window").FullName, "wire.jsonl");
         File.WriteAllText(steps, script);
-        new StepRunner(Step.ParseScript(script, "wire.jsonl")).RunHeadless(host);
+        var runner = new StepRunner();
+        foreach (var line in script.Split('\n')) Assert.True(runner.Run(host, line).Ok, line);
         Assert.Equal(ConnectionManager.MessagePassed, board.txtMessage!.text);
 
         var shot = Path.Combine(Path.GetDirectoryName(steps)!, "nested", "board.png");
-        var (code, output) = DesktopProgram.Run(["--scene", $"{BoardScene}", "--steps", steps, "--screenshot", shot, "--width", "1280", "--height", "720"]);
+        var (code, output) = DesktopProgram.Run(["--scene", $"{boardScene}", "--steps", steps, "--screenshot", shot, "--width", "1280", "--height", "720"]);
         Assert.True(code == 0, $"exit {code}: {output}");
         var png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         var wire = board.wirePrefab!.Require<Wire>().LinePrefab!.Require<LineRenderer>().color;
+        // Along each wire (away from the terminals and whatever sits on its path) most pixels are the wire's colour.
         foreach (var (a, b) in pairs)
         {
-            var middle = (host.ScreenPointOf(a) + host.ScreenPointOf(b)) * 0.5f;
-            var (r, g, bl) = png.At((int)middle.X, png.Height - 1 - (int)middle.Y);
-            Assert.True(Near(r, wire.r) && Near(g, wire.g) && Near(bl, wire.b),
-                $"no wire drawn between {a.Name} and {b.Name}: pixel ({r}, {g}, {bl}) at {middle}");
+            var (from0, to0) = (host.ScreenPointOf(a), host.ScreenPointOf(b));
+            var samples = Enumerable.Range(2, 7).Select(i => Vector2.Lerp(from0, to0, i / 10f)).ToList();
+            var onWire = samples.Count(p => png.At((int)p.X, png.Height - 1 - (int)p.Y) is var c && Near(c.R, wire.r) && Near(c.G, wire.g) && Near(c.B, wire.b));
+            Assert.True(onWire * 2 > samples.Count, $"no wire drawn between {a.Name} and {b.Name}: {onWire} of {samples.Count} points have its colour");
         }
 
         // The message area holds text: many pixels far darker than the panel behind it.
@@ -61,7 +64,7 @@ public class WindowTests
     public void A_bad_steps_file_is_refused_with_its_line_before_any_window_opens()
     {
         var steps = Path.Combine(Directory.CreateTempSubdirectory("wt-window").FullName, "bad.jsonl");
-        File.WriteAllText(steps, "{\"tap\": \"SUP.L\"}\n{\"jump\": 3}\n");
+        File.WriteAllText(steps, "{\"tap\": \"SUP.L\"}\n{\"tap\": \"SUP.N\"\n");
         var (code, output) = DesktopProgram.Run(["--steps", steps], withDisplay: false);
         Assert.Equal(WindowHost.ExitBadArguments, code);
         Assert.Contains("bad.jsonl:2", output);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WiringTrainer.Platform.Steps;
 
 namespace WiringTrainer.Platform;
 
@@ -6,7 +7,7 @@ namespace WiringTrainer.Platform;
 /// Runs the engine without a window: a fixed frame time, stand-in services, and input scripted the way
 /// a learner gives it (move to a point, press, release), so every behaviour runs exactly as in the window.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IStepHost
 {
     public const float FrameTime = 1f / 60f;
 
@@ -23,12 +24,13 @@ public sealed class HeadlessHost
     public Scene? Scene => Engine.CurrentScene;
     public RawInput Raw => _raw;
 
-    public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null) => new()
+    public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
+        IClock? clock = null) => new()
     {
         Keys = keys ?? new MemoryKeyStore(),
         Log = log ?? new GameLog(),
         Audio = new AudioMixer(new RecordingAudioDevice()),
-        Clock = new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
+        Clock = clock ?? new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
         App = new QuitFlag(),
         Screen = new FixedScreen(1280, 720),
         Browser = new RecordingBrowser(),
@@ -121,7 +123,18 @@ public sealed class HeadlessHost
         return Frame();
     }
 
-    public Vector2 ScreenPointOf(Vector3 world) => ScreenPoints.Of(Engine, world);
+    public Vector2 ScreenPointOf(Vector3 world) => Engine.MainCamera.WorldToScreenPoint(world, Engine.Screen);
 
-    public Vector2 ScreenPointOf(SceneObject target) => ScreenPoints.Of(Engine, target);
+    public Vector2 ScreenPointOf(SceneObject target) =>
+        target.Get<RectTransform>() is { } rect ? rect.ScreenCentre(Engine.Screen) : ScreenPointOf(target.Position);
+
+    void IStepHost.PointerDown(Vector2 screenPoint) => Press(screenPoint);
+
+    void IStepHost.PointerUp(Vector2 screenPoint) => MoveTo(screenPoint).Release();
+
+    void IStepHost.RunFrames(int count) => Frames(count);
+
+    void IStepHost.PressKey(Key key) => Key(key);
+
+    void IStepHost.TypeText(string text) => Type(text);
 }

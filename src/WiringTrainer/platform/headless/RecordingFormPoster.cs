@@ -9,7 +9,7 @@ public sealed class RecordingFormPoster : IFormPoster
     {
         Posts.Add((endpointSetting, fields.ToList()));
         var handle = new FormPostHandle();
-        handle.Complete();
+        handle.Complete(delivered: true);
         return handle;
     }
 }

@@ -16,6 +16,7 @@ public sealed class Input
     private readonly Dictionary<int, Vector2> _currentTouches = new();
     private readonly List<Key> _keys = new();
     private bool _previousHeld;
+    private bool _previousTouchFromMouse;
     private float _wheel;
 
     public Vector2 MousePosition { get; private set; }
@@ -78,13 +79,14 @@ public sealed class Input
         foreach (var (id, before) in _previousTouches)
         {
             if (_currentTouches.ContainsKey(id)) continue;
-            // A lifted mouse ends where the button was released.
-            var end = id == MouseTouchId && raw.Touches.Count == 0 ? raw.MousePosition : before;
+            // A lifted mouse ends where the button was released; a lifted finger where it was last seen.
+            var end = id == MouseTouchId && _previousTouchFromMouse ? raw.MousePosition : before;
             _touches.Add(new Touch(id, end, end - before, TouchPhase.Ended));
         }
 
         _previousTouches.Clear();
         foreach (var (id, pos) in _currentTouches) _previousTouches[id] = pos;
         _previousHeld = raw.MouseLeftHeld;
+        _previousTouchFromMouse = raw.Touches.Count == 0 && raw.MouseLeftHeld;
     }
 }

@@ -1,126 +1,149 @@
 using System.Numerics;
 using System.Reflection;
+using System.Text.Json;
+using WiringTrainer.Board;
 
-namespace WiringTrainer.Platform;
+namespace WiringTrainer.Platform.Steps;
 
 /// <summary>
-/// Plays a script of steps as pointer and key input, one step after another, by setting each frame's raw
-/// input before the frame runs. The window and the headless host drive it the same way, so a script
-/// wires a board on screen exactly as it does in a test. A step that names nothing in the scene is
-/// logged as an error and skipped; <see cref="Failures"/> counts them.
+/// Runs scripted steps through the real pointer path of a host. Verbs live in a table so that screens
+/// with fields and toggles can add theirs; an unknown verb or name is an outcome, never an exception.
 /// </summary>
-public sealed class StepRunner(IReadOnlyList<Step> steps)
+public sealed class StepRunner
 {
-    private int _index;
-    private int _phase;
-    private double _waitUntil;
+    /// <summary>The frame time that <c>{"seconds": s}</c> counts in.</summary>
+    public const float StepFrameTime = 1f / 60f;
 
-    public bool Done => _index >= steps.Count;
-    public int Failures { get; private set; }
+    private readonly Dictionary<string, Func<IStepHost, Step, StepOutcome>> _verbs = new(StringComparer.Ordinal);
 
-    /// <summary>Sets this frame's input for the current step; call once before each frame.</summary>
-    public void BeforeFrame(Engine engine, RawInput raw)
+    public StepRunner()
     {
-        raw.MouseLeftHeld = false;
-        while (!Done && !Advance(engine, raw, steps[_index])) { }
+        Add("tap", (h, s) => WithName(s, "terminal", name => Terminal(h, name, t => Click(h, t))));
+        Add("tapCell", TapCell);
+        Add("press", (h, s) => WithControl(h, s, t => h.PointerDown(t)));
+        Add("release", (h, s) => WithControl(h, s, t => h.PointerUp(t)));
+        Add("click", (h, s) => WithControl(h, s, t => Click(h, t)));
+        Add("call", Call);
+        Add("frames", (h, s) => WithNumber(s, n => h.RunFrames((int)n)));
+        Add("seconds", (h, s) => WithNumber(s, n => h.RunFrames((int)Math.Round(n / StepFrameTime))));
+        Add("key", PressKey);
+        FormSteps.AddTo(this);
     }
 
-    /// <summary>Runs the whole script headless, then one more frame so the last release is seen.</summary>
-    public void RunHeadless(HeadlessHost host)
+    public IEnumerable<string> Verbs => _verbs.Keys;
+
+    /// <summary>Adds (or replaces) a verb.</summary>
+    public void Add(string verb, Func<IStepHost, Step, StepOutcome> run) => _verbs[verb] = run;
+
+    public StepOutcome Run(IStepHost host, string line)
     {
-        while (!Done)
-        {
-            BeforeFrame(host.Engine, host.Raw);
-            host.Frame();
-        }
-        host.Raw.MouseLeftHeld = false;
-        host.Frame();
+        var (step, parsed) = StepParser.Parse(line);
+        return step is null ? parsed : Run(host, step);
     }
 
-    /// <summary>Works on one step; true when this frame's input is set, false to go on at once to the next step.</summary>
-    private bool Advance(Engine engine, RawInput raw, Step step)
+    public StepOutcome Run(IStepHost host, Step step)
     {
-        switch (step.Verb)
+        if (!_verbs.TryGetValue(step.Verb, out var run))
+            return StepOutcome.Fail($"unknown step verb '{step.Verb}' (known: {string.Join(", ", _verbs.Keys)})");
+        if (host.Engine.CurrentScene is null) return StepOutcome.Fail("no scene is loaded");
+        var outcome = run(host, step);
+        // A step that asked for another scene sees it loaded, as the next step would.
+        if (outcome.Ok && host.Engine.PendingLoad is not null) host.RunFrames(1);
+        return outcome;
+    }
+
+    private static void Click(IStepHost host, Vector2 point)
+    {
+        host.PointerDown(point);
+        host.PointerUp(point);
+    }
+
+    private static StepOutcome WithName(Step step, string what, Func<string, StepOutcome> run) =>
+        step.Value.ValueKind == JsonValueKind.String && step.Value.GetString() is { Length: > 0 } name
+            ? run(name)
+            : StepOutcome.Fail($"{step.Verb} takes the name of a {what}: {step.Text}");
+
+    private static StepOutcome WithNumber(Step step, Action<double> run)
+    {
+        if (step.Value.ValueKind != JsonValueKind.Number || !step.Value.TryGetDouble(out var n) || n < 0 || n > 1_000_000)
+            return StepOutcome.Fail($"{step.Verb} takes a number from 0 up: {step.Text}");
+        run(n);
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome Terminal(IStepHost host, string name, Action<Vector2> act)
+    {
+        if (StepTargets.Terminal(host.Engine.CurrentScene!, name) is not { } terminal)
+            return StepOutcome.Fail($"unknown terminal '{name}'");
+        act(StepTargets.ScreenPoint(host.Engine, terminal));
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome WithControl(IStepHost host, Step step, Action<Vector2> act) =>
+        WithName(step, "control", name =>
         {
-            case StepVerb.Tap or StepVerb.Click or StepVerb.TapCell:
-                if (_phase == 0)
+            if (StepTargets.Control(host.Engine.CurrentScene!, name) is not { } control)
+                return StepOutcome.Fail($"unknown control '{name}'");
+            act(StepTargets.ScreenPoint(host.Engine, control));
+            return StepOutcome.Done;
+        });
+
+    private static StepOutcome TapCell(IStepHost host, Step step)
+    {
+        var v = step.Value;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 ||
+            !v[0].TryGetInt32(out var x) || !v[1].TryGetInt32(out var y))
+            return StepOutcome.Fail($"tapCell takes a cell as [x, y]: {step.Text}");
+        if (StepTargets.CellPoint(host.Engine, x, y) is not { } point)
+            return StepOutcome.Fail("tapCell needs a board scene");
+        Click(host, point);
+        return StepOutcome.Done;
+    }
+
+    private static StepOutcome PressKey(IStepHost host, Step step) =>
+        WithName(step, "key", name =>
+        {
+            if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))
+                return StepOutcome.Fail($"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
+            host.PressKey(key);
+            return StepOutcome.Done;
+        });
+
+    /// <summary>
+    /// A public operation of the board controller, else of another behaviour of the scene; an "arg"
+    /// of the step (an integer or a text) goes to an operation that takes one.
+    /// </summary>
+    private static StepOutcome Call(IStepHost host, Step step) =>
+        WithName(step, "operation", name =>
+        {
+            var arg = step.Argument("arg");
+            object?[] args = arg switch
+            {
+                null => [],
+                { ValueKind: JsonValueKind.Number } n when n.TryGetInt32(out var i) => [i],
+                { ValueKind: JsonValueKind.String } s => [s.GetString()],
+                _ => [null],
+            };
+            if (args is [null]) return StepOutcome.Fail($"call's arg is an integer or a text: {step.Body.GetRawText()}");
+            foreach (var behaviour in CallTargets(host.Engine.CurrentScene!))
+                if (Operation(behaviour.GetType(), name, args) is { } method)
                 {
-                    if (PointFor(engine, step) is not { } at) return Skip();
-                    raw.MousePosition = at;
-                    raw.MouseLeftHeld = true;
-                    _phase = 1;
-                    return true;
+                    method.Invoke(behaviour, args);
+                    return StepOutcome.Done;
                 }
-                // The release frame: the press ends where it began.
-                return Next(true);
-            case StepVerb.Press or StepVerb.Release:
-                if (PointFor(engine, step) is not { } point) return Skip();
-                raw.MousePosition = point;
-                raw.MouseLeftHeld = step.Verb == StepVerb.Press;
-                return Next(true);
-            case StepVerb.Key:
-                raw.KeysPressed.Add(step.Key);
-                return Next(true);
-            case StepVerb.Call:
-                if (!Call(engine, step.Name)) return Skip();
-                return Next(false);
-            case StepVerb.Frames:
-                if (_phase >= step.Amount) return Next(false);
-                _phase++;
-                return true;
-            case StepVerb.Seconds:
-                if (_phase == 0) { _waitUntil = engine.Time + step.Amount; _phase = 1; }
-                if (engine.Time + 1e-9 >= _waitUntil) return Next(false);
-                return true;
-            default:
-                return Skip();
-        }
+            return StepOutcome.Fail($"unknown operation '{name}'{(args.Length == 1 ? $" taking {args[0]!.GetType().Name}" : "")}");
+        });
+
+    private static IEnumerable<Behaviour> CallTargets(Scene scene)
+    {
+        var board = scene.FindFirst<ConnectionManager>();
+        if (board is not null) yield return board;
+        foreach (var b in scene.FindAll<Behaviour>())
+            if (b != board) yield return b;
     }
 
-    /// <summary>A held press stays held across waits: the state is kept between frames.</summary>
-    private bool Next(bool frameUsed)
-    {
-        _index++;
-        _phase = 0;
-        return frameUsed;
-    }
-
-    private bool Skip()
-    {
-        Failures++;
-        return Next(false);
-    }
-
-    private Vector2? PointFor(Engine engine, Step step)
-    {
-        var scene = engine.CurrentScene;
-        if (step.Verb == StepVerb.TapCell)
-        {
-            if (scene?.FindFirst<ICellGrid>() is { } grid) return ScreenPoints.Of(engine, grid.CellCentre(step.X, step.Y));
-            engine.Log.Error($"Step {step}: the scene has no board grid.");
-            return null;
-        }
-        if (scene?.Find(step.Name) is { ActiveInHierarchy: true } target) return ScreenPoints.Of(engine, target);
-        engine.Log.Error($"Step {step}: there is no shown object named \"{step.Name}\" in the scene.");
-        return null;
-    }
-
-    /// <summary>Calls a public operation without arguments: "Operation" on the first behaviour that has it, or "Object.Operation".</summary>
-    private static bool Call(Engine engine, string name)
-    {
-        var dot = name.LastIndexOf('.');
-        var operation = dot < 0 ? name : name[(dot + 1)..];
-        var owners = engine.CurrentScene is not { } scene ? []
-            : dot < 0 ? scene.FindAll<Behaviour>()
-            : scene.Find(name[..dot])?.GetAll<Behaviour>() ?? [];
-        foreach (var behaviour in owners)
-        {
-            var method = behaviour.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            if (method is null || method.ReturnType != typeof(void)) continue;
-            method.Invoke(behaviour, null);
-            return true;
-        }
-        engine.Log.Error($"Step call {name}: no behaviour in the scene has an operation \"{operation}\" without arguments.");
-        return false;
-    }
+    private static MethodInfo? Operation(Type type, string name, object?[] args) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(m =>
+            m.Name == name && m.ReturnType == typeof(void) && m.GetParameters() is var ps && ps.Length == args.Length &&
+            (ps.Length == 0 || ps[0].ParameterType == args[0]!.GetType()));
 }

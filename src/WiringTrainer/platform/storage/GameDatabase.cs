@@ -34,14 +34,23 @@ public sealed class GameDatabase : IDisposable
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            var aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
+            var aside = FreeAsideName(path);
             SqliteConnection.ClearAllPools();
-            File.Move(path, aside, overwrite: true);
+            File.Move(path, aside);
             foreach (var side in new[] { "-wal", "-shm" })
                 if (File.Exists(path + side)) File.Move(path + side, aside + side, overwrite: true);
             log.Error($"The progress file could not be read ({e.Message.Trim()}); it was kept as {System.IO.Path.GetFileName(aside)} and the game starts on defaults.");
             return OpenChecked(path);
         }
+    }
+
+    /// <summary>A name no earlier kept copy has: a second bad file in the same second must not replace the first.</summary>
+    private static string FreeAsideName(string path)
+    {
+        var stem = $"{path}.corrupt-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture)}";
+        var aside = stem;
+        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{stem}-{n}";
+        return aside;
     }
 
     private static GameDatabase OpenChecked(string path)

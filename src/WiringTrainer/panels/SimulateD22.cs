@@ -1,0 +1,22 @@
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Panels;
+
+/// <summary>A normally open button: PL3 lit while PB2 is held.</summary>
+public sealed class SimulateD22 : GatedPanel
+{
+    public SceneObject? PL1_on;
+    public SceneObject? PL2_on;
+    public SceneObject? PL3_on;
+    public SceneObject? PL4_on;
+
+    public void PB2_pressed()
+    {
+        if (Press()) On(PL3_on);
+    }
+
+    public void PB2_released()
+    {
+        if (Release()) Off(PL3_on);
+    }
+}

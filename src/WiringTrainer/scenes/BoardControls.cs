@@ -1,0 +1,54 @@
+using System.Numerics;
+using WiringTrainer.Board;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// The canvas of a board: title and instruction, the check's message and score, the player's name, and
+/// the tools (undo, cancel, start over, delete wire, mode, zoom, arrows, close to the family menu).
+/// </summary>
+public static class BoardControls
+{
+    private static readonly Vector2 Tool = new(120, 44);
+    private static readonly Vector2 Small = new(44, 44);
+
+    public static void Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
+    {
+        Ui.Label(canvas, "Title", level.Title, new Vector2(20, 676), new Vector2(820, 36), 30, bold: true);
+        Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 644), new Vector2(1000, 28), 20);
+        board.UsernameSimulation = Ui.Label(canvas, "UsernameSimulation", "", new Vector2(860, 676), new Vector2(280, 36), 20, TextAlign.Right);
+        board.txtMessage = Ui.Label(canvas, "txtMessage", "", new Vector2(900, 600), new Vector2(360, 36), 28, TextAlign.Right, bold: true);
+        board.lblScore = Ui.Label(canvas, "lblScore", "Score", new Vector2(1000, 566), new Vector2(160, 30), 22, TextAlign.Right);
+        board.txtScore = Ui.Label(canvas, "txtScore", "", new Vector2(1170, 566), new Vector2(90, 30), 22, TextAlign.Right, bold: true);
+        canvas.Add(new ResultReveal { board = board });
+
+        var tools = canvas.Scene!.AddRoot("Tools");
+        var controller = tools.Add(new ButtonController());
+        var pan = tools.Add(new Pan());
+        var x = 20f;
+        Vector2 Next(Vector2 size)
+        {
+            var at = new Vector2(x, 16);
+            x += size.X + 10;
+            return at;
+        }
+        Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo);
+        Ui.Button(canvas, "btnCancel", "Cancel", Next(Tool), Tool, "button", board.CancelLine);
+        Ui.Button(canvas, "btnStartOver", "Start over", Next(Tool), Tool, "button.danger", board.StartOver);
+        var deleteTool = tools.Add(new WireDelete { CheckDeleteStatus = board });
+        deleteTool.but = Ui.Button(canvas, "btnDeleteWire", "", Next(Tool with { X = 170 }), Tool with { X = 170 }, "plier.off", deleteTool.DeleteWire);
+        Ui.Label(deleteTool.but.gameObject, "Caption", WireDelete.TextOff, Vector2.Zero, Tool with { X = 170 }, 18, TextAlign.Centre);
+        var mode = tools.Add(new Mode { CheckMode = board });
+        mode.but = Ui.Button(canvas, "btnMode", "", Next(Small), Small, mode.Zoom, mode.ModeZoom);
+        Ui.Button(canvas, "btnZoomIn", "", Next(Small), Small, "zoom.in", board.ZoomIn);
+        Ui.Button(canvas, "btnZoomOut", "", Next(Small), Small, "zoom.out", board.ZoomOut);
+        Ui.Button(canvas, "btnLeft", "", Next(Small), Small, "arrow.left", pan.MoveLeft);
+        Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp);
+        Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown);
+        Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight);
+
+        var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
+        Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { }));
+    }
+}

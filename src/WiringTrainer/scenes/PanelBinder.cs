@@ -1,0 +1,53 @@
+using System.Reflection;
+using WiringTrainer.Board;
+using WiringTrainer.Panels;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// Fills a behaviour's public fields by name and type from its scene, as an editor would: a scene
+/// object field gets the object of that name, a board field the board, a sound-player field the
+/// scene's player, a button list the named buttons. Operations are found by name and bound as calls.
+/// </summary>
+public static class PanelBinder
+{
+    public static void Bind(Behaviour behaviour, Scene scene, ConnectionManager? board, FX_button? fx)
+    {
+        foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.IsInitOnly) continue;
+            object? value = field.FieldType switch
+            {
+                var t when t == typeof(SceneObject) => scene.Find(field.Name),
+                var t when t == typeof(ConnectionManager) => board,
+                var t when t == typeof(FX_button) => fx,
+                _ => null,
+            };
+            if (value is not null) field.SetValue(behaviour, value);
+        }
+    }
+
+    /// <summary>Fills a button-list field with the named buttons, in order; a name with no button is logged.</summary>
+    public static void BindButtons(Behaviour behaviour, string field, IEnumerable<string> names, Scene scene, IGameLog log)
+    {
+        if (BehaviourTypes.Field(behaviour.GetType(), field, typeof(Button[])) is not { } info) return;
+        var buttons = new List<Button>();
+        foreach (var name in names)
+            if (scene.Find(name)?.Get<Button>() is { } b) buttons.Add(b);
+            else log.Error($"{behaviour.GetType().Name}.{field}: no button is named '{name}'");
+        info.SetValue(behaviour, buttons.ToArray());
+    }
+
+    /// <summary>A call of a named operation on a behaviour, or null (logged) when it has none.</summary>
+    public static Action? Operation(Behaviour target, string name, int? arg, IGameLog log)
+    {
+        if (BehaviourTypes.Operation(target.GetType(), name, arg is not null) is not { } method)
+        {
+            log.Error($"{target.GetType().Name} has no operation '{name}'");
+            return null;
+        }
+        object?[] args = arg is { } a ? [a] : [];
+        return () => method.Invoke(target, args);
+    }
+}

@@ -1,0 +1,23 @@
+using WiringTrainer.Circuit;
+
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// What a panel picture looks like over its component: a lit lamp, an energised coil, a running motor,
+/// a button's press cap, or the overload's reset and trip buttons. The kind decides; a picture on a
+/// kind that cannot show it is a content fault.
+/// </summary>
+public static class PanelPictures
+{
+    public const string ResetPicture = "THR_reset";
+
+    public static string? Sprite(string picture, ComponentEntry component, ComponentSpec info) => info.Kind switch
+    {
+        "lamp" => "lamp.lit",
+        "relay" or "contactor" => "relay.energised",
+        "motor.3ph" or "motor.dc" or "motor.hydraulic" => "motor.running",
+        "overload" => picture == ResetPicture ? "overload.reset" : "overload.trip",
+        _ when info.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
+        _ => null,
+    };
+}

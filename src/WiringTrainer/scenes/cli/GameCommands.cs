@@ -1,0 +1,125 @@
+using System.Text.Json;
+using WiringTrainer.Board;
+using WiringTrainer.Platform;
+using WiringTrainer.Platform.Steps;
+using WiringTrainer.State;
+
+namespace WiringTrainer.Scenes.Cli;
+
+/// <summary>
+/// The command line's commands, in-process so tests call them with string writers: list the scenes,
+/// play one headless from JSON steps, print the stored keys, validate the content. Exit code 2 for
+/// anything that names nothing known, after the lines of the steps already run.
+/// </summary>
+public static class GameCommands
+{
+    public const int Ok = 0;
+    public const int Unknown = 2;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+    private static readonly HashSet<string> DisplaySprites = ["lamp.lit", "relay.energised", "motor.running"];
+
+    public static int List(string contentFolder, TextWriter output)
+    {
+        var source = ContentSceneSource.FromFolder(contentFolder, new GameLog());
+        foreach (var s in source.List())
+            output.WriteLine(JsonSerializer.Serialize(new { scene = s.Scene, name = s.Name, kind = s.Kind, family = s.Family }, Json));
+        return Ok;
+    }
+
+    public static int Validate(string contentFolder, TextWriter output, TextWriter error)
+    {
+        var faults = Scenes.ContentValidator.Validate(ContentLoader.LoadFolder(contentFolder));
+        foreach (var f in faults) error.WriteLine(f);
+        output.WriteLine(faults.Count == 0 ? "All content files are valid." : $"{faults.Count} fault(s) found.");
+        return faults.Count == 0 ? Ok : 1;
+    }
+
+    public static int Keys(IKeyStore keys, TextWriter output)
+    {
+        output.WriteLine(JsonSerializer.Serialize(keys.All().ToDictionary(k => k.Key, k => k.Value), Json));
+        return Ok;
+    }
+
+    /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    {
+        var services = HeadlessHost.StandIns(keys, clock: clock);
+        var source = ContentSceneSource.FromFolder(contentFolder, services.Log);
+        if (source.List().All(s => s.Scene != scene))
+        {
+            error.WriteLine($"unknown scene {scene} (see `list`)");
+            return Unknown;
+        }
+        if (quest is { } q) StoredKeys.levelRestriction.Write(keys, q);
+        if (type is { } t) StoredKeys.typeRestriction.Write(keys, t);
+        var host = new HeadlessHost(source, services).Load(scene);
+        if (host.Scene?.BuildIndex != scene)
+        {
+            error.WriteLine($"scene {scene} could not be assembled (see the log)");
+            return Unknown;
+        }
+        output.WriteLine(Describe(host.Scene));
+
+        var runner = new StepRunner();
+        var i = 0;
+        for (var line = steps.ReadLine(); line is not null; line = steps.ReadLine())
+        {
+            if (line.Trim().Length == 0) continue;
+            var before = keys.All().ToDictionary(k => k.Key, k => k.Value);
+            var outcome = runner.Run(host, line);
+            if (!outcome.Ok)
+            {
+                error.WriteLine($"step {i}: {outcome.Error}");
+                return Unknown;
+            }
+            output.WriteLine(State(i++, host, before, keys));
+        }
+        return Ok;
+    }
+
+    private static string Describe(Scene scene)
+    {
+        var board = scene.FindFirst<ConnectionManager>();
+        var alternatives = board is null
+            ? []
+            : Enumerable.Range(1, ConnectionManager.AlternativeCount)
+                .Select(k => board.Alternative(k).Where(c => c.a is not null && c.b is not null).Select(Pair).ToArray())
+                .Where(a => a.Length > 0).ToArray();
+        return JsonSerializer.Serialize(new
+        {
+            scene = scene.BuildIndex,
+            name = scene.Name,
+            terminals = scene.FindAll<ConnectionNode>().Select(n => n.gameObject.Name).ToArray(),
+            controls = scene.AllObjects().Where(StepTargets.IsControl).Select(o => o.Name).Distinct().ToArray(),
+            correctNumber = board?.CorrectNumber,
+            alternatives,
+        }, Json);
+    }
+
+    private static string State(int step, HeadlessHost host, Dictionary<string, object> before, IKeyStore keys)
+    {
+        var scene = host.Scene!;
+        var board = scene.FindFirst<ConnectionManager>();
+        var after = keys.All().ToDictionary(k => k.Key, k => k.Value);
+        var changed = new Dictionary<string, object?>();
+        foreach (var (k, v) in after)
+            if (!before.TryGetValue(k, out var old) || !Equals(old, v)) changed[k] = v;
+        foreach (var k in before.Keys.Where(k => !after.ContainsKey(k))) changed[k] = null;
+        return JsonSerializer.Serialize(new
+        {
+            step,
+            scene = scene.BuildIndex,
+            message = board?.txtMessage?.text,
+            score = board?.txtScore?.text,
+            simulationStatus = board?.SimulationStatus,
+            connections = board?.currentConnections.Select(Pair).ToArray() ?? [],
+            shown = scene.AllObjects()
+                .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
+                .Select(o => o.Name).ToArray(),
+            keys = changed,
+        }, Json);
+    }
+
+    private static string[] Pair(ConnectionManager.Connection c) => [c.a?.gameObject.Name ?? "", c.b?.gameObject.Name ?? ""];
+}

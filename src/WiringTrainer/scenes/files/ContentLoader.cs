@@ -1,0 +1,99 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// Reads the content folder: level files under levels/, menu and screen files under screens/. Strict:
+/// an unknown property, a missing one or a wrong type is a fault naming the file and the JSON path.
+/// </summary>
+public static class ContentLoader
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>The content folder beside the program, where the build copies it.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public static ContentSet LoadFolder(string folder)
+    {
+        var set = new ContentSet(folder);
+        if (!Directory.Exists(folder))
+        {
+            set.Faults.Add(new ContentFault(folder, "$", "the content folder does not exist"));
+            return set;
+        }
+        foreach (var file in Files(folder, "levels"))
+            if (Read<LevelFile>(folder, file, set.Faults) is { } level) set.Levels.Add(new Sourced<LevelFile>(Relative(folder, file), level));
+        foreach (var file in Files(folder, "screens"))
+            if (Read<ScreenFile>(folder, file, set.Faults) is { } screen) set.Screens.Add(new Sourced<ScreenFile>(Relative(folder, file), screen));
+        return set;
+    }
+
+    /// <summary>Parses one file's text; a fault names the file and the JSON path.</summary>
+    public static T? Parse<T>(string file, string json, ICollection<ContentFault> faults) where T : class
+    {
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(json, Options);
+            if (value is null) faults.Add(new ContentFault(file, "$", "the file holds null"));
+            return value;
+        }
+        catch (JsonException e)
+        {
+            faults.Add(new ContentFault(file, e.Path ?? "$", FirstLine(e.Message)));
+            return null;
+        }
+    }
+
+    private static T? Read<T>(string folder, string file, ICollection<ContentFault> faults) where T : class
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (IOException e)
+        {
+            faults.Add(new ContentFault(Relative(folder, file), "$", e.Message));
+            return null;
+        }
+        return Parse<T>(Relative(folder, file), text, faults);
+    }
+
+    private static IEnumerable<string> Files(string folder, string part)
+    {
+        var dir = Path.Combine(folder, part);
+        return Directory.Exists(dir)
+            ? Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
+            : [];
+    }
+
+    private static string Relative(string folder, string file) => Path.GetRelativePath(folder, file).Replace('\\', '/');
+
+    // The serializer appends its own path and position; the fault carries the path separately.
+    private static string FirstLine(string message)
+    {
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}
+
+/// <summary>A parsed file and the path it came from, relative to the content folder.</summary>
+public sealed record Sourced<T>(string File, T Value);
+
+/// <summary>Everything read from one content folder, with the faults found on the way.</summary>
+public sealed class ContentSet(string folder)
+{
+    public string Folder { get; } = folder;
+    public List<Sourced<LevelFile>> Levels { get; } = new();
+    public List<Sourced<ScreenFile>> Screens { get; } = new();
+    public List<ContentFault> Faults { get; } = new();
+}

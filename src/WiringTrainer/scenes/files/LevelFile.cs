@@ -1,0 +1,86 @@
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// One board level as a teacher writes it: where it sits, what it trains, the components on the grid,
+/// the solutions as pairs of "ID.TERMINAL" names and the live panel. Unknown properties are errors.
+/// </summary>
+public sealed record LevelFile
+{
+    public required int Scene { get; init; }
+    public required string Name { get; init; }
+    public required string Title { get; init; }
+    public required string Instruction { get; init; }
+    public required string Family { get; init; }
+
+    /// <summary>The quest number the status board and progress count this level as; none for families without quests.</summary>
+    public int? Quest { get; init; }
+
+    public int ClassLevel { get; init; } = 1;
+    public int Activity { get; init; }
+    public required BoardGrid Grid { get; init; }
+    public CameraView? Camera { get; init; }
+    public required IReadOnlyList<ComponentEntry> Components { get; init; }
+    public required int CorrectNumber { get; init; }
+
+    /// <summary>Alternatives in order; each is a list of [terminal, terminal] pairs.</summary>
+    public required IReadOnlyList<IReadOnlyList<IReadOnlyList<string>>> Solutions { get; init; }
+
+    public PanelEntry? Panel { get; init; }
+    public TimedVariant? Variant { get; init; }
+}
+
+public sealed record BoardGrid
+{
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+    public int CellSize { get; init; } = 2;
+}
+
+/// <summary>How the board is framed once it has started: the centre cell and the camera's half-height in world units.</summary>
+public sealed record CameraView
+{
+    public IReadOnlyList<float>? At { get; init; }
+    public float? Size { get; init; }
+}
+
+public sealed record ComponentEntry
+{
+    public required string Id { get; init; }
+    public required string Kind { get; init; }
+    public required IReadOnlyList<int> At { get; init; }
+    public string? Colour { get; init; }
+
+    /// <summary>Rated voltage (a supply's voltage; a load's rating when it differs from its supply's).</summary>
+    public double? Rating { get; init; }
+}
+
+/// <summary>
+/// The live panel: the behaviour by class name, the component each picture shows (picture name to
+/// component id) and the operations a control's pointer down and up call.
+/// </summary>
+public sealed record PanelEntry
+{
+    public required string Behaviour { get; init; }
+    public IReadOnlyDictionary<string, string> Pictures { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, ControlBinding> Controls { get; init; } = new Dictionary<string, ControlBinding>();
+
+    /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
+    public string? OnPass { get; init; }
+}
+
+public sealed record ControlBinding
+{
+    public string? Down { get; init; }
+    public string? Up { get; init; }
+}
+
+/// <summary>The same board as a timed challenge at its own scene index.</summary>
+public sealed record TimedVariant
+{
+    public required int Scene { get; init; }
+    public int Minutes { get; init; }
+    public int Seconds { get; init; }
+
+    /// <summary>The play type the menu passes for it (above 1).</summary>
+    public int PlayType { get; init; } = 2;
+}

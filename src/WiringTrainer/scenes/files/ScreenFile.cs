@@ -1,0 +1,58 @@
+namespace WiringTrainer.Scenes;
+
+/// <summary>
+/// A menu or screen: a title, a line of text, the behaviours it carries (by class name), buttons that
+/// call their operations, and for family menus a carousel of entries with their own buttons.
+/// </summary>
+public sealed record ScreenFile
+{
+    public required int Scene { get; init; }
+    public required string Name { get; init; }
+
+    /// <summary>"menu" or "screen".</summary>
+    public required string Kind { get; init; }
+
+    public string? Family { get; init; }
+    public required string Title { get; init; }
+    public string? Text { get; init; }
+    public IReadOnlyList<string> Behaviours { get; init; } = [];
+
+    /// <summary>Button-array fields of the behaviours, filled with the named buttons in order.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> ButtonFields { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+
+    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
+    public CarouselStrip? Carousel { get; init; }
+}
+
+public sealed record ButtonEntry
+{
+    public required string Name { get; init; }
+    public required string Text { get; init; }
+
+    /// <summary>Bottom-left corner on the 1280x720 canvas (inside a carousel entry: on the entry).</summary>
+    public required IReadOnlyList<float> At { get; init; }
+
+    public IReadOnlyList<float>? Size { get; init; }
+    public string Sprite { get; init; } = "button";
+
+    /// <summary>Operations run in order on a click: "Class.Operation", with an integer argument where it takes one.</summary>
+    public IReadOnlyList<ButtonCall> Calls { get; init; } = [];
+}
+
+public sealed record ButtonCall
+{
+    public required string Call { get; init; }
+    public int? Arg { get; init; }
+}
+
+public sealed record CarouselStrip
+{
+    public required IReadOnlyList<CarouselEntry> Entries { get; init; }
+}
+
+public sealed record CarouselEntry
+{
+    public required string Title { get; init; }
+    public string? Text { get; init; }
+    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
+}

@@ -1,0 +1,88 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace WiringTrainer.Tests.Forms;
+
+/// <summary>
+/// A web form endpoint on the loopback address: records each post it receives (fields decoded in order),
+/// answers with the status it is given, or holds the answer back while <see cref="Hold"/> is set.
+/// </summary>
+public sealed class FormServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly List<Received> _received = new();
+    private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith);
+
+    private FormServer(int port) => Url = $"http://127.0.0.1:{port}/forms/formResponse";
+
+    public string Url { get; }
+    public int Status { get; set; } = 200;
+    public bool Hold { get; set; }
+    public int Arrived => Snapshot().Count;
+
+    public IReadOnlyList<Received> Snapshot()
+    {
+        lock (_received) return _received.ToList();
+    }
+
+    public IReadOnlyList<Received> Accepted => Snapshot().Where(r => r.AnsweredWith is >= 200 and < 300).ToList();
+
+    /// <summary>A free port, taken by the server when <see cref="Start"/> runs (or never, for an endpoint that is down).</summary>
+    public static FormServer OnFreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return new FormServer(port);
+    }
+
+    public FormServer Start()
+    {
+        _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
+        _listener.Start();
+        _ = Task.Run(ServeAsync);
+        return this;
+    }
+
+    private async Task ServeAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            using var reader = new StreamReader(context.Request.InputStream, System.Text.Encoding.UTF8);
+            var body = await reader.ReadToEndAsync();
+            if (Hold)
+            {
+                lock (_received) _received.Add(new Received(context.Request.ContentType ?? "", Decode(body), 0));
+                _ = _released.Task.ContinueWith(_ => context.Response.Abort(), TaskScheduler.Default);
+                continue;
+            }
+            var status = Status;
+            lock (_received) _received.Add(new Received(context.Request.ContentType ?? "", Decode(body), status));
+            context.Response.StatusCode = status;
+            context.Response.Close();
+        }
+    }
+
+    /// <summary>Form decoding as a web form's handler does it, independent of the game's encoder.</summary>
+    public static IReadOnlyList<KeyValuePair<string, string>> Decode(string body) =>
+        body.Length == 0
+            ? []
+            : body.Split('&').Select(pair =>
+            {
+                var at = pair.IndexOf('=');
+                return KeyValuePair.Create(WebUtility.UrlDecode(pair[..at]), WebUtility.UrlDecode(pair[(at + 1)..]));
+            }).ToList();
+
+    public void Dispose()
+    {
+        _released.TrySetResult();
+        if (_listener.IsListening) _listener.Stop();
+        _listener.Close();
+    }
+}
