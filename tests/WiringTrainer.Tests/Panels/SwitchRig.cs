@@ -19,7 +19,7 @@ internal sealed class SwitchRig
     public SwitchRig(Action<Scene> build, MemoryKeyStore? keys = null, bool withBoard = true)
     {
         Keys = keys ?? new MemoryKeyStore();
-        Host = new HeadlessHost(new TestScenes((Index, scene =>
+        Scene Build(Scene scene)
         {
             if (withBoard)
                 scene.AddRoot("Board").Add<ConnectionManager>().ApplyReadings = (_, alternative) =>
@@ -28,7 +28,8 @@ internal sealed class SwitchRig
                 };
             build(scene);
             return scene;
-        })), HeadlessHost.StandIns(keys: Keys));
+        }
+        Host = new HeadlessHost(new TestScenes((Index, Build)), HeadlessHost.StandIns(keys: Keys));
         Host.Load(Index);
     }
 
