@@ -41,8 +41,11 @@ public static class FormSteps
     private static T? Named<T>(IStepHost host, string name) where T : class =>
         host.Engine.CurrentScene!.AllObjects().Where(o => o.Name == name).Select(o => o.Get<T>()).FirstOrDefault(c => c is not null);
 
+    /// <summary>A control on a scrolling page is scrolled into view first, as a learner would scroll to it.</summary>
     private static void Click(IStepHost host, SceneObject target)
     {
+        for (var o = target.Parent; o is not null; o = o.Parent)
+            o.Get<ScrollView>()?.Reveal(target);
         var point = StepTargets.ScreenPoint(host.Engine, target);
         host.PointerDown(point);
         host.PointerUp(point);
