@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WiringTrainer.Board;
+using WiringTrainer.Circuit.Proof;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
 using WiringTrainer.State;
@@ -8,7 +9,8 @@ namespace WiringTrainer.Scenes.Cli;
 
 /// <summary>
 /// The command line's commands, in-process so tests call them with string writers: list the scenes,
-/// play one headless from JSON steps, print the stored keys, validate the content. Exit code 2 for
+/// play one headless from JSON steps, print the stored keys, validate the content and prove
+/// every level's circuit against its panel. Exit code 2 for
 /// anything that names nothing known, after the lines of the steps already run.
 /// </summary>
 public static class GameCommands
@@ -29,7 +31,10 @@ public static class GameCommands
 
     public static int Validate(string contentFolder, TextWriter output, TextWriter error)
     {
-        var faults = Scenes.ContentValidator.Validate(ContentLoader.LoadFolder(contentFolder));
+        var set = ContentLoader.LoadFolder(contentFolder);
+        var faults = Scenes.ContentValidator.Validate(set);
+        // Levels that are well formed are then proven against the electrical model.
+        faults.AddRange(CircuitProof.Faults(set, faults).ToList());
         foreach (var f in faults) error.WriteLine(f);
         output.WriteLine(faults.Count == 0 ? "All content files are valid." : $"{faults.Count} fault(s) found.");
         return faults.Count == 0 ? Ok : 1;

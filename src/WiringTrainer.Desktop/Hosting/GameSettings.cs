@@ -1,0 +1,51 @@
+using Microsoft.Extensions.Configuration;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
+public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen)
+{
+    public const string DataKey = "Data";
+    public const string SceneKey = "Scene";
+    public const string WidthKey = "Window:Width";
+    public const string HeightKey = "Window:Height";
+    public const string FullScreenKey = "Window:FullScreen";
+
+    /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
+    public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
+    {
+        var config = new ConfigurationBuilder()
+            .SetBasePath(AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("WIRINGTRAINER_")
+            .AddInMemoryCollection(commandLine)
+            .Build();
+        var data = config[DataKey];
+        return new GameSettings(
+            string.IsNullOrWhiteSpace(data) ? GameDatabase.DefaultDataFolder() : data,
+            Whole(config, SceneKey, 0, 0, int.MaxValue, problems),
+            Whole(config, WidthKey, 1280, 320, 7680, problems),
+            Whole(config, HeightKey, 720, 240, 4320, problems),
+            Flag(config, FullScreenKey, problems));
+    }
+
+    private static int Whole(IConfiguration config, string key, int fallback, int min, int max, List<string> problems)
+    {
+        var text = config[key];
+        if (string.IsNullOrWhiteSpace(text)) return fallback;
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= min && v <= max)
+            return v;
+        problems.Add($"Setting {key} = \"{text}\" is not a whole number from {min} to {max}; using {fallback}.");
+        return fallback;
+    }
+
+    private static bool Flag(IConfiguration config, string key, List<string> problems)
+    {
+        var text = config[key];
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        if (bool.TryParse(text, out var v)) return v;
+        problems.Add($"Setting {key} = \"{text}\" is not true or false; using false.");
+        return false;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using WiringTrainer.Desktop.Audio;
+using WiringTrainer.Desktop.Rendering;
+using WiringTrainer.Platform;
+using WiringTrainer.Platform.Steps;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>
+/// The window: opens it, chooses the real services in one place, and runs frames until the learner
+/// closes it, the game quits, or a scripted run has done its work.
+/// </summary>
+public static class WindowHost
+{
+    public const int ExitOk = 0;
+    public const int ExitStepsFailed = 1;
+    public const int ExitBadArguments = 2;
+    public const int ExitNoWindow = 3;
+
+    public static int Run(GameSettings settings, RunOptions run)
+    {
+        var steps = new List<(string Where, string Line)>();
+        if (run.StepsFile is { } file)
+        {
+            try
+            {
+                var lines = File.ReadAllLines(file);
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    if (string.IsNullOrWhiteSpace(lines[i])) continue;
+                    var where = $"{Path.GetFileName(file)}:{i + 1}";
+                    if (StepParser.Parse(lines[i]).Outcome is { Ok: false } bad)
+                    {
+                        Console.Error.WriteLine($"The steps file cannot be used: {where}: {bad.Error}");
+                        return ExitBadArguments;
+                    }
+                    steps.Add((where, lines[i]));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The steps file cannot be read: {e.Message}");
+                return ExitBadArguments;
+            }
+        }
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitNoWindow;
+        }
+
+        using var logging = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
+        var log = new GameLog(logging.CreateLogger("WiringTrainer"));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
+            return ExitNoWindow;
+        }
+        try
+        {
+            return Play(settings, run, steps, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log)
+    {
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(run.BenchFrames is null ? 60 : 0);
+        if (settings.FullScreen) Raylib.ToggleBorderlessWindowed();
+        // Escape belongs to the game (closing a level), not to Raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        using var database = GameDatabase.Open(settings.Data, log);
+        using var audio = RaylibAudioDevice.Open(log);
+        var screen = new RaylibScreen();
+        var services = new EngineServices
+        {
+            Keys = new SqliteKeyStore(database, log),
+            Log = log,
+            Audio = new AudioMixer(audio),
+            Clock = new SystemClock(),
+            App = new QuitFlag(),
+            Screen = screen,
+            Browser = new SystemBrowser(log),
+            Ads = new RecordingAdService(),
+            Forms = new RecordingFormPoster(),
+            Clipboard = new RaylibClipboard(),
+        };
+        var engine = new Engine(services, GameScenes.Source(log));
+        engine.LoadNow(settings.Scene);
+        if (engine.CurrentScene is null)
+        {
+            Console.Error.WriteLine($"There is no scene {settings.Scene}.");
+            return ExitBadArguments;
+        }
+
+        using var renderer = new Renderer(log);
+        var loop = new WindowLoop(engine, renderer, audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
+        loop.Frame();
+        if (run.BenchFrames is not null)
+            Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
+
+        var failures = 0;
+        var runner = new StepRunner();
+        foreach (var (where, line) in steps)
+        {
+            if (!loop.IsOpen) break;
+            if (runner.Run(loop, line) is { Ok: false } outcome)
+            {
+                log.Error($"Step {where}: {outcome.Error}");
+                failures++;
+            }
+        }
+        var result = failures == 0 ? ExitOk : ExitStepsFailed;
+        if (failures > 0) Console.Error.WriteLine($"{failures} step(s) failed; see the log.");
+
+        if (run.BenchFrames is { } count) return Bench(loop, Math.Max(1, count), result);
+        if (run.Screenshot is { } path)
+        {
+            loop.RunFrames(run.FramesAfterSteps);
+            return loop.Frame(path) ? result : ExitStepsFailed;
+        }
+        while (loop.IsOpen) loop.Frame();
+        return result;
+    }
+
+    /// <summary>Medians of the frame's work and of its update part over this many frames, and the peak memory.</summary>
+    private static int Bench(WindowLoop loop, int frames, int result)
+    {
+        var work = new List<double>();
+        var update = new List<double>();
+        for (var i = 0; i < frames && loop.IsOpen; i++)
+        {
+            loop.Frame();
+            work.Add(loop.LastWork);
+            update.Add(loop.LastUpdate);
+        }
+        work.Sort();
+        update.Sort();
+        Console.WriteLine($"frame-median-ms {work[work.Count / 2]:F3}");
+        Console.WriteLine($"frame-p95-ms {work[(int)(work.Count * 0.95)]:F3}");
+        Console.WriteLine($"update-median-ms {update[update.Count / 2]:F3}");
+        Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+        return result;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using WiringTrainer.Desktop.Audio;
+using WiringTrainer.Desktop.Input;
+using WiringTrainer.Desktop.Rendering;
+using WiringTrainer.Platform;
+using WiringTrainer.Platform.Steps;
+using Key = WiringTrainer.Platform.Key;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>
+/// One window frame: read the device, run the engine, draw, present. It is also a step host, so a
+/// script's presses reach the game as synthetic mouse input in the real window, frame by frame.
+/// </summary>
+public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevice audio, IScreen screen, bool fixedStep) : IStepHost
+{
+    private readonly RawInput _raw = new();
+    private readonly List<Key> _keys = new();
+    private string _text = "";
+    private bool _scripted;
+    private Vector2 _pointer;
+    private bool _held;
+
+    public Engine Engine { get; } = engine;
+
+    public bool IsOpen => !Engine.App.QuitRequested && !Raylib.WindowShouldClose();
+
+    /// <summary>Milliseconds of the last frame's work: update and draw, without the wait for the display.</summary>
+    public double LastWork { get; private set; }
+
+    public double LastUpdate { get; private set; }
+
+    public void PointerDown(Vector2 screenPoint) => Script(screenPoint, true);
+
+    public void PointerUp(Vector2 screenPoint) => Script(screenPoint, false);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && IsOpen; i++) Frame();
+    }
+
+    public void PressKey(Key key)
+    {
+        _keys.Add(key);
+        Frame();
+    }
+
+    public void TypeText(string text)
+    {
+        _text += text;
+        Frame();
+    }
+
+    /// <summary>Runs a frame; with a path, the finished picture is written there as a PNG before it is shown.</summary>
+    public bool Frame(string? screenshot = null)
+    {
+        RaylibInput.Read(_raw, screen);
+        if (_scripted)
+        {
+            // While a script plays, its pointer stands in for the real mouse.
+            _raw.MousePosition = _pointer;
+            _raw.MouseLeftHeld = _held;
+            _raw.Touches.Clear();
+        }
+        _raw.KeysPressed.AddRange(_keys);
+        _raw.Typed.Append(_text);
+        _keys.Clear();
+        _text = "";
+
+        var started = Stopwatch.GetTimestamp();
+        Engine.Frame(fixedStep ? StepRunner.StepFrameTime : Math.Min(Raylib.GetFrameTime(), 0.1f), _raw);
+        audio.Update();
+        LastUpdate = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Raylib.BeginDrawing();
+        renderer.Draw(Engine, screen, RaylibScreen.DpiScale);
+        Rlgl.DrawRenderBatchActive();
+        LastWork = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var saved = screenshot is null || Save(screenshot);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    private void Script(Vector2 point, bool held)
+    {
+        _scripted = true;
+        _pointer = point;
+        _held = held;
+        Frame();
+    }
+
+    /// <summary>Writes the frame drawn so far at exactly this path (Raylib's own call keeps only the file name).</summary>
+    private bool Save(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (Raylib.ExportImage(image, full)) return true;
+            Engine.Log.Error($"The screenshot could not be written to {full}.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Raylib_cs;
+using WiringTrainer.Platform;
+using Key = WiringTrainer.Platform.Key;
+
+namespace WiringTrainer.Desktop.Input;
+
+/// <summary>Reads the mouse, keyboard, typed characters and touch points from Raylib into the frame's raw input.</summary>
+public static class RaylibInput
+{
+    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space),
+    ];
+
+    /// <summary>Fills <paramref name="raw"/> for this frame; positions in render pixels with y up.</summary>
+    public static void Read(RawInput raw, IScreen screen)
+    {
+        raw.ClearEdges();
+        var dpi = Hosting.RaylibScreen.DpiScale;
+        raw.MousePosition = YUp(Raylib.GetMousePosition() * dpi, screen);
+        raw.MouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        raw.Wheel = Raylib.GetMouseWheelMove();
+
+        foreach (var (device, game) in KeyMap)
+            if (Pressed(device)) raw.KeysPressed.Add(game);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (Pressed(KeyboardKey.Tab)) raw.KeysPressed.Add(shift ? Key.ShiftTab : Key.Tab);
+        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
+            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
+        if (control && Pressed(KeyboardKey.V)) raw.KeysPressed.Add(Key.Paste);
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) && !char.IsControl((char)Math.Min(c, 0xFFFF)))
+                raw.Typed.Append(char.ConvertFromUtf32(c));
+
+        ReadTouches(raw, screen, dpi);
+    }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+
+    /// <summary>
+    /// On desktops Raylib reports a held mouse as one touch point; that one is left to the engine's own
+    /// mouse-as-touch mapping, so a mouse is never seen twice.
+    /// </summary>
+    private static void ReadTouches(RawInput raw, IScreen screen, float dpi)
+    {
+        raw.Touches.Clear();
+        var count = Raylib.GetTouchPointCount();
+        if (count == 0 || (count == 1 && raw.MouseLeftHeld)) return;
+        for (var i = 0; i < count; i++)
+            raw.Touches.Add((Raylib.GetTouchPointId(i), YUp(Raylib.GetTouchPosition(i) * dpi, screen)));
+    }
+
+    private static Vector2 YUp(Vector2 p, IScreen screen) => new(p.X, screen.Height - p.Y);
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace WiringTrainer.Desktop.Rendering;
+
+/// <summary>
+/// The text face: a TrueType font of the machine (fontconfig's choice on Linux, the usual system fonts
+/// elsewhere) rasterised once at a large size with mipmaps, so small and large text both stay crisp;
+/// Raylib's own font when none is found.
+/// </summary>
+public sealed class Fonts : IDisposable
+{
+    private const int AtlasSize = 64;
+    private readonly bool _loaded;
+
+    private Fonts(Font regular, Font bold, bool loaded)
+    {
+        Regular = regular;
+        Bold = bold;
+        _loaded = loaded;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+
+    public static Fonts Load(Platform.IGameLog log)
+    {
+        var regular = Find("sans", ["DejaVuSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf", "Helvetica.ttc"]);
+        var bold = Find("sans:bold", ["DejaVuSans-Bold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf"]) ?? regular;
+        if (regular is null)
+        {
+            log.Warning("No TrueType font was found; text uses Raylib's built-in font.");
+            var fallback = Raylib.GetFontDefault();
+            return new Fonts(fallback, fallback, false);
+        }
+        var codepoints = Codepoints();
+        var r = LoadSmooth(regular, codepoints);
+        var b = bold == regular ? r : LoadSmooth(bold!, codepoints);
+        return new Fonts(r, b, true);
+    }
+
+    /// <summary>Latin, Latin-1 and Latin Extended-A and -B, plus the typographic marks the texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 160; c <= 591; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2126, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x223C, 0x2713]);
+        return list.ToArray();
+    }
+
+    /// <summary>A solid white patch below the glyphs, where shapes take their texture from (see <see cref="UseForShapes"/>).</summary>
+    private const int WhiteStrip = 8;
+
+    /// <summary>
+    /// Lets shapes sample the bold atlas's white patch, so text and shapes share one texture and a frame
+    /// is a handful of draw calls instead of one per switch between a label and a shape.
+    /// </summary>
+    public void UseForShapes()
+    {
+        if (!_loaded) return;
+        Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - WhiteStrip + 2, WhiteStrip - 4, WhiteStrip - 4));
+    }
+
+    private static Font LoadSmooth(string path, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
+        Raylib.UnloadTexture(font.Texture);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Clamped, so glyphs on the atlas's top row never sample the white patch at its bottom.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        font.Texture = texture;
+        return font;
+    }
+
+    private static string? Find(string pattern, string[] fileNames)
+    {
+        if (OperatingSystem.IsLinux() && FontConfig(pattern) is { } found) return found;
+        var folders = new[]
+        {
+            Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
+            "/System/Library/Fonts", "/Library/Fonts", "/System/Library/Fonts/Supplemental",
+            "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF",
+        };
+        foreach (var folder in folders.Where(f => f.Length > 0))
+            foreach (var name in fileNames)
+                if (Path.Combine(folder, name) is var path && File.Exists(path)) return path;
+        return null;
+    }
+
+    private static string? FontConfig(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match") { ArgumentList = { "-f", "%{file}", pattern }, RedirectStandardOutput = true, UseShellExecute = false };
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var path = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            return path.Length > 0 && File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadFont(Regular);
+        if (Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);
+    }
+}

@@ -1,0 +1,21 @@
+namespace WiringTrainer.Desktop.Rendering.Ui;
+
+/// <summary>A done mark (a green disc with a check) and its empty place (a grey ring).</summary>
+public sealed class TickDrawer : ISpriteDrawer
+{
+    public IEnumerable<string> Names => ["tick", "tick.empty"];
+
+    public void Draw(in Box box, in Sprite sprite)
+    {
+        var sq = box.Square();
+        var s = sq.Side;
+        if (sprite.Name == "tick.empty")
+        {
+            sq.Ring(0, 0, s * 0.4f, s * 0.07f, Ink.Faint);
+            return;
+        }
+        sq.Disc(0, 0, s * 0.44f, Ink.Tint(Ink.Good, sprite.Color));
+        sq.Line(-0.2f, 0.0f, -0.05f, -0.16f, s * 0.1f, Ink.White);
+        sq.Line(-0.05f, -0.16f, 0.22f, 0.17f, s * 0.1f, Ink.White);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = WiringTrainer.Platform.Color;
+using Image = WiringTrainer.Platform.Image;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Desktop.Rendering;
+
+/// <summary>Draws each canvas on the 1280x720 reference, scaled into the window: pictures, buttons, scrollbars, then labels, then children.</summary>
+public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
+{
+    private readonly List<SceneObject> _canvases = new();
+
+    public void Draw(Engine engine, Surface surface)
+    {
+        if (engine.CurrentScene is not { } scene) return;
+        _canvases.Clear();
+        foreach (var o in scene.AllObjects())
+            if (o.ActiveInHierarchy && o.Get<Canvas>() is not null) _canvases.Add(o);
+        _canvases.Sort((a, b) => a.Get<Canvas>()!.sortingOrder.CompareTo(b.Get<Canvas>()!.sortingOrder));
+        foreach (var canvas in _canvases) DrawNode(canvas, surface, clipped: false);
+    }
+
+    private void DrawNode(SceneObject o, Surface surface, bool clipped)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var rect = o.Get<RectTransform>();
+        var clip = false;
+        if (rect is not null)
+        {
+            var box = BoxOf(rect, surface);
+            DrawPicture(o, box, surface);
+            if (o.Get<Label>() is { enabled: true } label && label.text.Length > 0)
+                painter.TextIn(label.text, box.Rectangle(0, 0, 1, 1), label.fontSize * surface.CanvasScale, Ink.Of(label.color), label.alignment, label.bold);
+            // One level of clipping is enough for the scroll views the game has.
+            if (rect.clipChildren && !clipped)
+            {
+                var r = box.Rectangle(0, 0, 1, 1);
+                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+                clip = true;
+            }
+        }
+        foreach (var child in o.Children) DrawNode(child, surface, clipped || clip);
+        if (clip) Raylib.EndScissorMode();
+    }
+
+    private void DrawPicture(SceneObject o, Box box, Surface surface)
+    {
+        if (o.Get<Button>() is { enabled: true } button)
+        {
+            drawers.Draw(box, new Sprite(button.sprite, Color.White, null, Dimmed: !button.interactable));
+            return;
+        }
+        if (o.Get<Image>() is { enabled: true } image)
+        {
+            // The overlay dims the whole window, not just the reference canvas.
+            var target = image.sprite == "overlay"
+                ? new Box(new Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, new Vector2(surface.WidthUnits, surface.HeightUnits), surface.CanvasScale, painter)
+                : box;
+            drawers.Draw(target, new Sprite(image.sprite, image.color, null));
+        }
+        if (o.Get<Scrollbar>() is { enabled: true } bar) DrawScrollbar(box, bar);
+    }
+
+    private static void DrawScrollbar(Box box, Scrollbar bar)
+    {
+        var handle = Math.Clamp(bar.size, 0.05f, 1f);
+        var radius = box.Side * 0.5f;
+        if (bar.direction == ScrollDirection.Horizontal)
+            box.Rect(-0.5f + handle * 0.5f + (1 - handle) * bar.value, 0, handle, 0.8f, Ink.Soft, radius);
+        else
+            box.Rect(0, 0.5f - handle * 0.5f - (1 - handle) * bar.value, 0.8f, handle, Ink.Soft, radius);
+    }
+
+    private Box BoxOf(RectTransform rect, Surface surface)
+    {
+        var (min, size) = rect.WorldRect();
+        var scale = surface.CanvasScale;
+        return new Box(surface.FromCanvas(min + size * 0.5f), size * scale, scale, painter);
+    }
+}

@@ -1,0 +1,36 @@
+namespace WiringTrainer.Desktop.Rendering.World;
+
+/// <summary>A pilot lamp (a circle with a cross, rimmed in its colour) and its lit picture, glowing in that colour.</summary>
+public sealed class LampDrawer : ISpriteDrawer
+{
+    private const float R = 0.22f;
+
+    public IEnumerable<string> Names => ["lamp", "lamp.lit"];
+
+    public void Draw(in Box box, in Sprite sprite)
+    {
+        var colour = Ink.Of(sprite.Color);
+        var sq = box.Square();
+        var w = Symbols.Stroke(box);
+        var r = R * sq.Side;
+        var d = R * 0.7071f;
+        if (sprite.Name == "lamp.lit")
+        {
+            sq.Glow(0, 0, r * 2.3f, Ink.Alpha(colour, 0.75f));
+            sq.Disc(0, 0, r, colour);
+            sq.Disc(-0.06f, 0.06f, r * 0.35f, Ink.Alpha(Ink.White, 0.6f));
+            sq.Ring(0, 0, r, w, Ink.Line);
+            sq.Line(-d, -d, d, d, w, Ink.Line);
+            sq.Line(-d, d, d, -d, w, Ink.Line);
+            return;
+        }
+        Symbols.Frame(box, sprite.Label);
+        Symbols.Lead(sq, 0, 0.5f, R);
+        Symbols.Lead(sq, 0, -0.5f, -R);
+        sq.Disc(0, 0, r, Ink.Mix(Ink.White, colour, 0.18f));
+        sq.Ring(0, 0, r + w * 0.9f, w * 0.8f, Ink.Mix(colour, Ink.Line, 0.25f));
+        sq.Ring(0, 0, r, w, Ink.Line);
+        sq.Line(-d, -d, d, d, w, Ink.Line);
+        sq.Line(-d, d, d, -d, w, Ink.Line);
+    }
+}

@@ -1,0 +1,72 @@
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Desktop.Rendering.World;
+
+/// <summary>The strokes IEC symbols are made of, shared by the component drawers.</summary>
+public static class Symbols
+{
+    /// <summary>Line weight of a symbol drawn in this box.</summary>
+    public static float Stroke(in Box box) => Math.Clamp(box.Side * 0.04f, 0.06f, 0.35f);
+
+    /// <summary>The pale device card behind a symbol, with the component id beside it on the left, clear of leads and wires.</summary>
+    public static void Frame(in Box box, string? id)
+    {
+        var s = box.Side;
+        box.Rect(0.012f, -0.012f, 1, 1, Ink.Shadow, s * 0.08f);
+        box.Rect(0, 0, 1, 1, Ink.Device, s * 0.08f);
+        box.RectLines(0, 0, 1, 1, s * 0.012f + 0.02f, Ink.DeviceEdge, s * 0.08f);
+        if (id is { Length: > 0 })
+        {
+            var h = Math.Clamp(s * 0.2f, 0.5f, 2f);
+            box.Text(id, -0.5f - h * 0.35f / box.Width, 0, h, Ink.Line, TextAlign.Right, bold: true);
+        }
+    }
+
+    /// <summary>A vertical lead from the edge of the box to a point of the symbol.</summary>
+    public static void Lead(in Box box, float u, float from, float to) => box.Line(u, from, u, to, Stroke(box), Ink.Line);
+
+    /// <summary>
+    /// A make (normally open) contact between two leads at column u: the blade leans away from the
+    /// upper lead; closed, it meets it.
+    /// </summary>
+    public static void MakeContact(in Box box, float u, float low, float high, bool closed = false)
+    {
+        var w = Stroke(box);
+        Lead(box, u, 0.5f, high);
+        Lead(box, u, -0.5f, low);
+        var lean = closed ? 0 : -(high - low) * 0.45f * box.Height / box.Width;
+        box.Line(u, low, u + lean, high + (closed ? 0 : (high - low) * 0.05f), w, Ink.Line);
+    }
+
+    /// <summary>A break (normally closed) contact: the blade reaches past a hook on the upper lead.</summary>
+    public static void BreakContact(in Box box, float u, float low, float high, bool open = false)
+    {
+        var w = Stroke(box);
+        var reach = (high - low) * 0.32f * box.Height / box.Width;
+        Lead(box, u, 0.5f, high);
+        Lead(box, u, -0.5f, low);
+        box.Line(u, high, u + reach, high, w, Ink.Line);
+        if (open) box.Line(u, low, u - reach, high, w, Ink.Line);
+        else box.Line(u, low, u + reach * 1.25f, high + (high - low) * 0.08f, w, Ink.Line);
+    }
+
+    /// <summary>A pushbutton actuator: a dashed link from the blade to a push head on the left.</summary>
+    public static void PushActuator(in Box box, float fromU, float v, float headU)
+    {
+        var w = Stroke(box);
+        box.Dashed(fromU, v, headU, v, w * 0.8f, Ink.Line);
+        var arm = 0.09f;
+        box.Line(headU, v - arm * box.Width / box.Height * 1.4f, headU, v + arm * box.Width / box.Height * 1.4f, w, Ink.Line);
+        box.Line(headU, v - arm * box.Width / box.Height * 1.4f, headU - arm * 0.6f, v - arm * box.Width / box.Height * 1.4f, w, Ink.Line);
+        box.Line(headU, v + arm * box.Width / box.Height * 1.4f, headU - arm * 0.6f, v + arm * box.Width / box.Height * 1.4f, w, Ink.Line);
+    }
+
+    /// <summary>A coil: an open rectangle with its leads.</summary>
+    public static void Coil(in Box box, float u, float w, float h, Raylib_cs.Color? fill = null)
+    {
+        Lead(box, u, 0.5f, h * 0.5f);
+        Lead(box, u, -0.5f, -h * 0.5f);
+        box.Rect(u, 0, w, h, fill ?? Ink.White);
+        box.RectLines(u, 0, w, h, Stroke(box), Ink.Line);
+    }
+}

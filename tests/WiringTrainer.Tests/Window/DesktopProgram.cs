@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace WiringTrainer.Tests.Window;
+
+/// <summary>Runs the built desktop program on a display, starting a virtual one when the machine has none.</summary>
+public static class DesktopProgram
+{
+    private static readonly Lazy<string> SharedDisplay = new(StartVirtualDisplay);
+
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(ProgramPath());
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.ArgumentList.Add("--data");
+        start.ArgumentList.Add(dataFolder ?? Directory.CreateTempSubdirectory("wt-window-data").FullName);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (withDisplay) start.Environment["DISPLAY"] = Display();
+        else start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the desktop program did not finish in two minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    private static string Display() =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : SharedDisplay.Value;
+
+    /// <summary>Xvfb on the first free display number; it lives as long as the test run.</summary>
+    private static string StartVirtualDisplay()
+    {
+        for (var n = 90; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+            { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            if (xvfb.HasExited) continue;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
+            return $":{n}";
+        }
+        throw new InvalidOperationException("no free display number for Xvfb");
+    }
+
+    /// <summary>The desktop program's build output, built with the same configuration as these tests.</summary>
+    private static string ProgramPath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "WiringTrainer.slnx"))) root = root.Parent;
+        if (root is null) throw new FileNotFoundException("the repository root was not found above the test output");
+        var path = Path.Combine(root.FullName, "src", "WiringTrainer.Desktop", "bin", configuration, here.Name, "WiringTrainer.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("the desktop program is not built", path);
+    }
+}
