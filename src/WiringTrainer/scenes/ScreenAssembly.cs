@@ -26,7 +26,7 @@ public static class ScreenAssembly
         var canvas = Ui.Canvas(scene);
         var banner = Ui.Rect(canvas, "Banner", new Vector2(240, 600), new Vector2(800, 90));
         banner.Add(new Image { sprite = "title" });
-        Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true);
+        Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true).color = Ui.OnFilled("title");
         if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 540), new Vector2(1000, 40), 24, TextAlign.Centre);
 
         foreach (var info in file.Buttons) AddButton(canvas, info, behaviours, log);

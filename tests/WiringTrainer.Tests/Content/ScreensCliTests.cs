@@ -45,7 +45,7 @@ public class ScreensCliTests
         Assert.Contains("btnSend", Names(head, "controls"));
         Assert.Equal(7, lines.Length);
         Assert.Equal(["IntroSurvey", "Demographics"], Names(lines[1], "panels"));
-        Assert.Equal(["IntroSurvey", "MainSurvey", "Items", "OpenNotice"], Names(lines[5], "panels"));
+        Assert.Equal(["IntroSurvey", "MainSurvey", "Items", "OpenCard"], Names(lines[5], "panels"));
         Assert.Equal((0, 1), (lines[5].GetProperty("posts").GetInt32(), lines[6].GetProperty("posts").GetInt32()));
         Assert.Equal(["showThankYou"], Names(lines[6], "panels"));
     }

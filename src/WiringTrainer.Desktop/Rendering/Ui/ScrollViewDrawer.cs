@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Rendering.Ui;
 /// </summary>
 public static class ScrollViewDrawer
 {
-    private const float Shade = 14;
+    private const float Shade = 8;
 
     public static void DrawOver(in Box box, Platform.ScrollView view)
     {
