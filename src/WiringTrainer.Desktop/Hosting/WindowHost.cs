@@ -82,6 +82,7 @@ public static class WindowHost
 
         using var database = GameDatabase.Open(settings.Data, log);
         using var audio = RaylibAudioDevice.Open(log);
+        using var forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
         var screen = new RaylibScreen();
         var services = new EngineServices
         {
@@ -93,7 +94,7 @@ public static class WindowHost
             Screen = screen,
             Browser = new SystemBrowser(log),
             Ads = new RecordingAdService(),
-            Forms = new RecordingFormPoster(),
+            Forms = forms,
             Clipboard = new RaylibClipboard(),
         };
         var engine = new Engine(services, GameScenes.Source(log));

@@ -31,7 +31,7 @@ public sealed class PanelDrawer : ISpriteDrawer
                 break;
             default:
                 box.Rect(0, -3f / box.Height, 1, 1, Ink.Shadow, radius);
-                box.Rect(0, 0, 1, 1, Ink.Tint(new RColor(255, 255, 255, 245), sprite.Color), radius);
+                box.Rect(0, 0, 1, 1, Ink.Tint(Ink.White, sprite.Color), radius);
                 box.RectLines(0, 0, 1, 1, 1, Ink.Faint, radius);
                 break;
         }

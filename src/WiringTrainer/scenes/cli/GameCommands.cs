@@ -97,6 +97,9 @@ public static class GameCommands
             name = scene.Name,
             terminals = scene.FindAll<ConnectionNode>().Select(n => n.gameObject.Name).ToArray(),
             controls = scene.AllObjects().Where(StepTargets.IsControl).Select(o => o.Name).Distinct().ToArray(),
+            fields = Named<InputField>(scene),
+            groups = Named<ToggleGroup>(scene),
+            toggles = Named<Toggle>(scene),
             correctNumber = board?.CorrectNumber,
             alternatives,
         }, Json);
@@ -123,8 +126,13 @@ public static class GameCommands
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
             keys = changed,
+            panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
+            posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
         }, Json);
     }
+
+    private static string[] Named<T>(Scene scene) where T : class =>
+        scene.AllObjects().Where(o => o.Get<T>() is not null).Select(o => o.Name).ToArray();
 
     private static string[] Pair(ConnectionManager.Connection c) => [c.a?.gameObject.Name ?? "", c.b?.gameObject.Name ?? ""];
 }
