@@ -21,10 +21,12 @@ public sealed class Circuit
     readonly Placed[] parts;
     readonly Dictionary<string, int> partIndex = new(StringComparer.Ordinal);
     readonly Network network;
+    readonly Dictionary<string, int> points = new(StringComparer.Ordinal);
     readonly (int Part, double RatedVolts)[] loads;
     readonly (int Part, int Point, string Terminal, Complex Volts)[] supplyTerminals;
     readonly (int Part, string A, string B)[] sources;
     readonly bool[] operated;
+    readonly bool[] held;
     readonly bool[] before;
 
     sealed record Placed(string Id, ComponentSpec Spec, double Rating);
@@ -33,7 +35,6 @@ public sealed class Circuit
     {
         var list = components.ToList();
         var (phaseVolts, lineVolts) = BoardVoltages(list);
-        var points = new Dictionary<string, int>(StringComparer.Ordinal);
         var conductors = new List<(int, int)>();
         var contacts = new List<Network.Contact>();
         var netSources = new List<Network.Source>();
@@ -85,6 +86,7 @@ public sealed class Circuit
         supplyTerminals = [.. terminals.DistinctBy(t => t.Item2)];
         sources = [.. sourceNames];
         operated = new bool[parts.Length];
+        held = new bool[parts.Length];
         before = new bool[parts.Length];
     }
 
@@ -108,11 +110,28 @@ public sealed class Circuit
             ActionVerb.Release => (Actuator.Pushbutton, false),
             ActionVerb.Toggle => (Actuator.Switch, !operated[i]),
             ActionVerb.Trip => (Actuator.Overload, true),
-            _ => (Actuator.Overload, false),
+            ActionVerb.Reset => (Actuator.Overload, false),
+            ActionVerb.Hold => (Actuator.Coil, true),
+            _ => (Actuator.Coil, false),
         };
         if (parts[i].Spec.Actuator != actuator)
             throw new InvalidOperationException($"{action.Id} ({parts[i].Spec.Kind}) cannot be {Past(action.Verb)}");
-        operated[i] = state;
+        if (actuator == Actuator.Coil) held[i] = state;
+        operated[i] = state || (actuator == Actuator.Coil && operated[i]);
+    }
+
+    /// <summary>Whether two terminals are joined by wires and closed contacts alone, as a continuity tester finds them.</summary>
+    public bool Joined(string a, string b)
+    {
+        Solve();
+        return network.SameNet(Terminal(points, a), Terminal(points, b));
+    }
+
+    /// <summary>The potential of terminal <paramref name="plus"/> against <paramref name="minus"/> after the last solve.</summary>
+    public Complex Volts(string plus, string minus)
+    {
+        Solve();
+        return network.Potential(Terminal(points, plus)) - network.Potential(Terminal(points, minus));
     }
 
     /// <summary>
@@ -144,7 +163,7 @@ public sealed class Circuit
             var (part, rated) = loads[i];
             if (parts[part].Spec.Indication != Indication.Coil) continue;
             double fraction = volts[i] / rated;
-            bool next = fraction >= PickUpFraction || (fraction >= DropOutFraction && operated[part]);
+            bool next = held[part] || fraction >= PickUpFraction || (fraction >= DropOutFraction && operated[part]);
             if (next == operated[part]) continue;
             operated[part] = next;
             return true;
@@ -193,7 +212,9 @@ public sealed class Circuit
         ActionVerb.Release => "released",
         ActionVerb.Toggle => "toggled",
         ActionVerb.Trip => "tripped",
-        _ => "reset",
+        ActionVerb.Reset => "reset",
+        ActionVerb.Hold => "held in",
+        _ => "let go",
     };
 
     int IndexOf(string id) =>

@@ -9,11 +9,15 @@ public enum ActionVerb
     Toggle,
     Trip,
     Reset,
+    /// <summary>A contactor pushed in by hand at its test button, whatever its coil gets.</summary>
+    Hold,
+    /// <summary>The contactor's test button let go: its coil alone decides again.</summary>
+    Free,
 }
 
 /// <summary>
 /// One thing a learner does to a board, written as level files and reports write it: "press PB2",
-/// "release PB2", "toggle S1", "trip F2", "reset F2".
+/// "release PB2", "toggle S1", "trip F2", "reset F2", "hold K1", "free K1".
 /// </summary>
 public readonly record struct CircuitAction(ActionVerb Verb, string Id)
 {

@@ -43,6 +43,9 @@ public static class ComponentKinds
             [new LinkElement("1", "2"), new LinkElement("3", "4"), new LinkElement("5", "6"), Nc("95", "96"), No("97", "98")],
             Actuator.Overload, Indication.None),
 
+        // A digital meter's 10 MΩ input (1 V at 0.1 µW), so probes change nothing they touch.
+        new("multimeter", ["COM", "V"], [new LoadElement("COM", "V", 1, 1e-7)], Actuator.None, Indication.None, 1),
+
         new("lamp", ["X1", "X2"], [Load("X1", "X2", LampWatts)], Actuator.None, Indication.Lamp),
         new("solenoid", ["A1", "A2"], [Load("A1", "A2", SolenoidWatts)], Actuator.None, Indication.Coil),
         new("motor.dc", ["A1", "A2"], [Load("A1", "A2", DcMotorWatts)], Actuator.None, Indication.Motor),

@@ -55,6 +55,9 @@ internal sealed class Network
     /// <summary>Magnitude of the voltage across each load, in the order given, after the last solve.</summary>
     public ReadOnlySpan<double> LoadVolts => loadVolts;
 
+    /// <summary>The potential of a point after the last solve.</summary>
+    public Complex Potential(int point) => netVolts[netOfPoint[point]];
+
     /// <summary>True when point a and b were on one net in the last solve.</summary>
     public bool SameNet(int a, int b) => netOfPoint[a] == netOfPoint[b];
 

@@ -43,12 +43,13 @@ public static class BoardAssembly
         background.LocalPosition = new Vector3((level.Grid.Width - 1) * cs / 2f, (level.Grid.Height - 1) * cs / 2f, 0.1f);
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
+        if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
         var source = fxObject.Add(new AudioSource());
         var fx = fxObject.Add(new FX_button { myFx = source, CheckSimulationStatus = board });
-        board.myFx = source;
+        board.myFx ??= source;
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
 
@@ -113,13 +114,14 @@ public static class BoardAssembly
         }
 
         var pictures = level.Panel?.Pictures.Where(p => p.Value == c.Id).Select(p => p.Key).ToList() ?? [];
-        for (var i = 0; i < pictures.Count; i++)
+        var slots = pictures.Select(p => PanelPictures.Slot(p, info)).Distinct().ToList();
+        foreach (var name in pictures)
         {
-            var name = pictures[i];
             var isControl = level.Panel!.Controls.ContainsKey(name);
-            var width = columns * cs / (float)pictures.Count;
+            var width = columns * cs / (float)slots.Count;
             var picture = component.AddChild(name);
-            picture.Position = new Vector3(centre.X - columns * cs / 2f + width * (i + 0.5f), centre.Y, -0.05f);
+            var slot = slots.IndexOf(PanelPictures.Slot(name, info));
+            picture.Position = new Vector3(centre.X - columns * cs / 2f + width * (slot + 0.5f), centre.Y, -0.05f);
             var sprite = Sprite(picture, PanelPictures.Sprite(name, c, info) ?? "panel", new Vector2(width * 0.8f, cs * 0.9f), 3);
             if (tint is { } pictureTint) sprite.color = pictureTint;
             if (isControl)
@@ -133,22 +135,37 @@ public static class BoardAssembly
 
     private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
-        if (BehaviourTypes.Find(info.Behaviour) is not { } type)
+        var behaviours = new List<Behaviour>();
+        var panelObject = scene.AddRoot("Panel");
+        foreach (var name in info.With.Prepend(info.Behaviour))
         {
-            log.Error($"There is no panel behaviour '{info.Behaviour}'.");
-            return;
+            if (BehaviourTypes.Find(name) is not { } type)
+            {
+                log.Error($"There is no panel behaviour '{name}'.");
+                return;
+            }
+            var behaviour = (Behaviour)Activator.CreateInstance(type)!;
+            panelObject.Add(behaviour);
+            PanelBinder.Bind(behaviour, scene, board, fx, info.Bind);
+            behaviours.Add(behaviour);
         }
-        var panel = (Behaviour)Activator.CreateInstance(type)!;
-        scene.AddRoot("Panel").Add(panel);
-        PanelBinder.Bind(panel, scene, board, fx);
+        // "Class.Operation" names an operation of one of the further behaviours; a bare name is the panel's own.
+        Action? Operation(string name)
+        {
+            var dot = name.IndexOf('.');
+            var target = dot < 0 ? behaviours[0] : behaviours.FirstOrDefault(b => b.GetType().Name == name[..dot]);
+            if (target is not null) return PanelBinder.Operation(target, name[(dot + 1)..], null, log);
+            log.Error($"The panel has no behaviour '{name[..dot]}'.");
+            return null;
+        }
         foreach (var (control, ops) in info.Controls)
         {
             if (scene.Find(control)?.Get<EventTrigger>() is not { } trigger) continue;
             trigger.pointerDown.Add(fx.buttonPressed);
-            if (ops.Down is { } down && PanelBinder.Operation(panel, down, null, log) is { } d) trigger.pointerDown.Add(d);
-            if (ops.Up is { } up && PanelBinder.Operation(panel, up, null, log) is { } u) trigger.pointerUp.Add(u);
+            if (ops.Down is { } down && Operation(down) is { } d) trigger.pointerDown.Add(d);
+            if (ops.Up is { } up && Operation(up) is { } u) trigger.pointerUp.Add(u);
         }
-        if (info.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
+        if (info.OnPass is { } onPass && Operation(onPass) is { } run)
             board.Passed += _ => run();
     }
 

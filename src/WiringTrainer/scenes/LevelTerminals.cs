@@ -14,6 +14,7 @@ public static class LevelTerminals
             foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(info))
                 cells.TryAdd(Name(c.Id, terminal), (c.At[0] + dx, c.At[1] + dy));
         }
+        foreach (var (name, cell) in MeterAssembly.Terminals(level)) cells.TryAdd(name, cell);
         return cells;
     }
 

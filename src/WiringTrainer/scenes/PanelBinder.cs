@@ -12,14 +12,16 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class PanelBinder
 {
-    public static void Bind(Behaviour behaviour, Scene scene, ConnectionManager? board, FX_button? fx)
+    public static void Bind(Behaviour behaviour, Scene scene, ConnectionManager? board, FX_button? fx,
+        IReadOnlyDictionary<string, string>? map = null)
     {
-        foreach (var field in behaviour.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        var type = behaviour.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.IsInitOnly) continue;
             object? value = field.FieldType switch
             {
-                var t when t == typeof(SceneObject) => scene.Find(field.Name),
+                var t when t == typeof(SceneObject) => scene.Find(map?.GetValueOrDefault($"{type.Name}.{field.Name}") ?? field.Name),
                 var t when t == typeof(ConnectionManager) => board,
                 var t when t == typeof(FX_button) => fx,
                 _ => null,

@@ -13,6 +13,9 @@ public class LevelProofTests
         ["D14"] = "SimulateD26 only locks one button while the other is held",
         ["D17"] = "SimulateD24 only acknowledges in the log and sets the volume",
         ["D18"] = "GameOutput only writes the log",
+        ["C1"] = "a measuring level without a panel: only its meter readings are proven",
+        ["C5"] = "a measuring level without a panel: only its meter readings are proven",
+        ["C7"] = "a measuring level without a panel: only its meter readings are proven",
     };
 
     public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));

@@ -33,12 +33,20 @@ public class LevelPlayThroughTests
         ["Motor1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), []), (Press("PB1_on"), ["PL2_on"])],
         ["Motor2"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), ["Motor_on"]), (Press("PB1_on"), [])],
         ["Motor3"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Press("PB1_on"), ["PL1_on"])],
+        ["C1"] = [], ["C2"] = [], ["C3"] = [], ["C4"] = [], ["C5"] = [], ["C7"] = [],
+        ["C6"] = [(Click("S1_lever"), ["SwitchOn"]), (Click("S1_lever"), ["SwitchOff"])],
+        ["C8"] = [(Click("S1_lever"), ["threewaySwitchOff2", "threewaySwitchOn1"]), (Click("S2_lever"), ["threewaySwitchOn1", "threewaySwitchOn2"])],
+        ["C9"] = [(Press("ContactorOff"), ["ContactorOn"]), (Release("ContactorOff"), [])],
+        ["C10"] = [(Press("PB1_on"), ["PL3_on"]), (Release("PB1_on"), [])],
+        ["C11"] = [(Press("PB1_on"), []), (Release("PB1_on"), ["PL2_on"])],
+        ["C12"] = [(Press("PB1_on"), ["PL3_on"]), (Release("PB1_on"), ["PL2_on"])],
         ["Motor4"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]),
             (Press("THR_trip"), ["PL1_on", "PL2_on"]), (Release("THR_trip"), ["PL1_on", "PL2_on"]), (Press("THR_reset"), ["PL1_on"])],
     };
 
     private static string Press(string control) => $$"""{"press": "{{control}}"}""";
     private static string Release(string control) => $$"""{"release": "{{control}}"}""";
+    private static string Click(string control) => $$"""{"click": "{{control}}"}""";
     private static string Tap(string terminal) => $$"""{"tap": "{{terminal}}"}""";
 
     public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));
@@ -72,7 +80,7 @@ public class LevelPlayThroughTests
         if (level.Quest is { } quest)
         {
             Assert.Equal(quest + 1, StoredKeys.QuestUnlocked.Read(keys));
-            Assert.Equal(2 * level.CorrectNumber, StoredKeys.ScoreD.Read(keys));
+            Assert.Equal(2 * level.CorrectNumber, FamilyScore(level).Read(keys));
             Assert.Equal(1, StoredKeys.Status(quest).Read(keys));
             Assert.Equal("2026-12-23", StoredKeys.dateStatus(quest).Read(keys));
         }
@@ -127,10 +135,17 @@ public class LevelPlayThroughTests
         Assert.Equal(ConnectionManager.MessagePassed, ConnectionManager.instance!.txtMessage!.text);
         Assert.Equal(1, StoredKeys.StatusC(level.Quest!.Value).Read(keys));
         Assert.Equal(0, StoredKeys.Status(level.Quest.Value).Read(keys));
-        Assert.Equal(level.Variant.PlayType, StoredKeys.ScoreD.Read(keys));
+        Assert.Equal(level.Variant.PlayType, FamilyScore(level).Read(keys));
         runner.Run(host, """{"seconds": 3}""");
         Assert.Equal(timer.text, host.Scene!.Find("UITimer")!.Get<Label>()!.text);
     }
+
+    private static IntKey FamilyScore(LevelFile level) => level.ClassLevel switch
+    {
+        2 => StoredKeys.ScoreC,
+        3 => StoredKeys.ScoreB,
+        _ => StoredKeys.ScoreD,
+    };
 
     private static bool SameSet(IReadOnlyList<IReadOnlyList<string>> alternative, List<(string, string)> wired) =>
         alternative.Count == wired.Count && alternative.All(p => wired.Any(w => (w.Item1 == p[0] && w.Item2 == p[1]) || (w.Item1 == p[1] && w.Item2 == p[0])));

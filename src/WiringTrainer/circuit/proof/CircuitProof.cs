@@ -93,7 +93,7 @@ public static class CircuitProof
         var results = new List<CircuitResult>();
         try
         {
-            var circuit = new Circuit(level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)),
+            var circuit = new Circuit(level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)).Concat(MeterAssembly.Parts(level)),
                 level.Solutions[alternative].Where(p => p.Count == 2).Select(p => (p[0], p[1])));
             results.Add(circuit.Solve());
             foreach (var move in sequence)

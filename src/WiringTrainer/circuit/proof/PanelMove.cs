@@ -6,9 +6,9 @@ namespace WiringTrainer.Circuit.Proof;
 /// </summary>
 public sealed record PanelMove(CircuitAction Action, string Control, PointerGesture Gesture)
 {
-    public bool IsPress => Action.Verb == ActionVerb.Press;
+    public bool IsPress => Action.Verb is ActionVerb.Press or ActionVerb.Hold;
 
-    public bool IsRelease => Action.Verb == ActionVerb.Release;
+    public bool IsRelease => Action.Verb is ActionVerb.Release or ActionVerb.Free;
 }
 
 public enum PointerGesture

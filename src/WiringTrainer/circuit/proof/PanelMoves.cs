@@ -5,7 +5,8 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// The moves a level's panel offers, derived from the component each control sits on: a pushbutton is
 /// pressed on pointer down and released on pointer up, a switch is toggled by a click, an overload relay
-/// is reset by a click on its reset picture and tripped by a click on any other.
+/// is reset by a click on its reset picture and tripped by a click on any other, a contactor is held in
+/// at its test button while the pointer is down.
 /// </summary>
 public static class PanelMoves
 {
@@ -29,6 +30,11 @@ public static class PanelMoves
                     break;
                 case Actuator.Switch:
                     moves.Add(new(new(ActionVerb.Toggle, component.Id), control, PointerGesture.Click));
+                    break;
+                // A contactor's test button holds it in while pressed, like a pushbutton.
+                case Actuator.Coil:
+                    moves.Add(new(new(ActionVerb.Hold, component.Id), control, PointerGesture.Down));
+                    moves.Add(new(new(ActionVerb.Free, component.Id), control, PointerGesture.Up));
                     break;
                 case Actuator.Overload:
                     var verb = control == PanelPictures.ResetPicture ? ActionVerb.Reset : ActionVerb.Trip;

@@ -9,7 +9,7 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// A level played headless through the real scene assembly: alternative 1 is wired by tapping its
 /// terminals, then panel moves go through the pointer path, and the pictures shown are read back as the
-/// ids of the components they show. Control pictures (buttons) are not displays and are left out.
+/// ids of the components they show. Control pictures (buttons) and switch positions are not displays and are left out.
 /// </summary>
 internal sealed class PanelRun
 {
@@ -59,9 +59,13 @@ internal sealed class PanelRun
         var shown = new HashSet<string>(StringComparer.Ordinal);
         var panel = level.Panel!;
         foreach (var (picture, component) in panel.Pictures)
-            if (!panel.Controls.ContainsKey(picture) && host.Scene!.Find(picture)?.ActiveSelf == true) shown.Add(component);
+            if (!panel.Controls.ContainsKey(picture) && Indicates(component) && host.Scene!.Find(picture)?.ActiveSelf == true) shown.Add(component);
         return shown;
     }
+
+    // A switch drawn on or off shows where it stands, not a lamp, coil or motor the circuit works.
+    private bool Indicates(string component) =>
+        level.Components.FirstOrDefault(c => c.Id == component) is { } c && ComponentKinds.TryGet(c.Kind, out var spec) && spec.Indication != Indication.None;
 
     private string? Step(string verb, string name) =>
         runner.Run(host, JsonSerializer.Serialize(new Dictionary<string, string> { [verb] = name })).Error;

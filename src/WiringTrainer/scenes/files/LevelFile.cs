@@ -27,6 +27,15 @@ public sealed record LevelFile
 
     public PanelEntry? Panel { get; init; }
     public TimedVariant? Variant { get; init; }
+
+    /// <summary>A measuring level's multimeter.</summary>
+    public MeterEntry? Meter { get; init; }
+}
+
+/// <summary>Where the multimeter stands on the board: the cell of its COM socket, the V socket beside it.</summary>
+public sealed record MeterEntry
+{
+    public required IReadOnlyList<int> At { get; init; }
 }
 
 public sealed record BoardGrid
@@ -66,6 +75,12 @@ public sealed record PanelEntry
 
     /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
     public string? OnPass { get; init; }
+
+    /// <summary>Further behaviours of the same panel (the second of a pair of two-way switches); their operations are named "Class.Operation".</summary>
+    public IReadOnlyList<string> With { get; init; } = [];
+
+    /// <summary>Fields bound to another picture than their own name, as "Class.Field" to picture name.</summary>
+    public IReadOnlyDictionary<string, string> Bind { get; init; } = new Dictionary<string, string>();
 }
 
 public sealed record ControlBinding
