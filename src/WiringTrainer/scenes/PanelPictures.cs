@@ -4,8 +4,8 @@ namespace WiringTrainer.Scenes;
 
 /// <summary>
 /// What a panel picture looks like over its component: a lit lamp, an energised coil, a running motor,
-/// a button's press cap, the overload's reset and trip buttons, or a switch drawn on or off with its lever. The kind decides; a picture on a
-/// kind that cannot show it is a content fault.
+/// a button's press cap, the overload's reset and trip buttons, a switch's position and lever, or a
+/// contactor's test button. The kind decides; a picture on a kind that cannot show it is a content fault.
 /// </summary>
 public static class PanelPictures
 {

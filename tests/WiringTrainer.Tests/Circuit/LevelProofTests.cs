@@ -60,6 +60,16 @@ public class LevelProofTests
             ["SUP.L PB1.13, PB1.14 PL2.X1, PB1.14 PL3.X1, PL2.X2 SUP.N, PL3.X2 SUP.N",
              "SUP.L PB1.13, PB1.14 PL2.X1, PL2.X2 PL3.X1, PL3.X2 SUP.N, PL2.X2 SUP.N"],
             "D6: after press PB1: alternative 2 gives lamps PL2, coils none, motors none, alternative 1 gives lamps PL2,PL3, coils none, motors none" },
+        // The meter: probes the wrong way round where the table reads the battery the right way round.
+        { "C2", "alternative 1 with the probes reversed",
+            ["BAT.+ PL1.X1, PL1.X2 BAT.-, DT.V BAT.-, DT.COM BAT.+"],
+            "C2: alternative 1 on DC600: the meter shows 13, a real meter -13" },
+        // An open contact where the table expects a closed path.
+        { "C5", "alternative 1 across the open contact", ["DT.V PB1.11, DT.COM PB1.14"],
+            "C5: alternative 1 on Rbuzzer: the meter shows 0 and a beep, a real meter OL" },
+        // The closed auxiliary contact where the table expects a main contact that closes when held in.
+        { "C9", "alternative 1 across the closed auxiliary contact", ["DT.V K1.21, DT.COM K1.22"],
+            "C9: alternative 1 with K1 off on R200: the meter shows OL, a real meter 0" },
     };
 
     [Theory]

@@ -8,7 +8,7 @@ namespace WiringTrainer.Circuit.Proof;
 /// a learner can make, the lamps lit, motors running and (where the panel pictures them) coils energised
 /// that the electrical model computes for alternative 1 are exactly what the real panel shows after the
 /// same moves, and alternative 2 gives what alternative 1 gives. A coil the panel has no picture of is
-/// not compared: such a panel cannot show it either way.
+/// not compared: such a panel cannot show it either way. A measuring level's readings are proven too.
 /// </summary>
 public static class CircuitProof
 {
@@ -24,6 +24,7 @@ public static class CircuitProof
         var exemption = level.Panel is null ? "the level has no panel"
             : ProofExceptions.NonCircuitPanels.GetValueOrDefault(level.Panel.Behaviour);
         if (level.Solutions.Count == 0 || controlFaults.Count > 0) return found.Report(exemption, used);
+        foreach (var (path, message) in MeterProof.Check(level)) found.Add("meter " + message, path, 0, message);
 
         var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
         var source = exemption is null ? Source(level) : null;
