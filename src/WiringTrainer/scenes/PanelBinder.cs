@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using WiringTrainer.Board;
 using WiringTrainer.Panels;
 using WiringTrainer.Platform;
@@ -37,6 +38,56 @@ public static class PanelBinder
             if (scene.Find(name)?.Get<Button>() is { } b) buttons.Add(b);
             else log.Error($"{behaviour.GetType().Name}.{field}: no button is named '{name}'");
         info.SetValue(behaviour, buttons.ToArray());
+    }
+
+    /// <summary>Sets the behaviour's string and integer fields a level gives it; a field it lacks or a wrong type is logged.</summary>
+    public static void Settings(Behaviour behaviour, IReadOnlyDictionary<string, JsonElement> settings, IGameLog log)
+    {
+        foreach (var (name, value) in settings)
+            if (SettingField(behaviour.GetType(), name, value) is { } field) field.SetValue(behaviour, SettingValue(value));
+            else log.Error($"{behaviour.GetType().Name} has no {Kind(value)} field '{name}' to set");
+    }
+
+    /// <summary>The string or integer field a setting with this value can fill, or null.</summary>
+    public static FieldInfo? SettingField(Type type, string name, JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => BehaviourTypes.Field(type, name, typeof(string)),
+        JsonValueKind.Number when value.TryGetInt32(out _) => BehaviourTypes.Field(type, name, typeof(int)),
+        _ => null,
+    };
+
+    private static object SettingValue(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "string",
+        JsonValueKind.Number when value.TryGetInt32(out _) => "integer",
+        _ => "string or integer",
+    };
+
+    /// <summary>Fills scene-object fields with the named pictures; a field it lacks or a missing picture is logged.</summary>
+    public static void Pictures(Behaviour behaviour, IReadOnlyDictionary<string, string> fields, Scene scene, IGameLog log)
+    {
+        foreach (var (name, picture) in fields)
+            if (BehaviourTypes.Field(behaviour.GetType(), name, typeof(SceneObject)) is not { } field)
+                log.Error($"{behaviour.GetType().Name} has no picture field '{name}'");
+            else if (scene.Find(picture) is { } found) field.SetValue(behaviour, found);
+            else log.Error($"{behaviour.GetType().Name}.{name}: no picture is named '{picture}'");
+    }
+
+    /// <summary>"Operation" names one of the panel's own; "Class.Operation" one of the behaviour of that class.</summary>
+    public static (string? Owner, string Name) Split(string operation) =>
+        operation.IndexOf('.') is var dot and > 0 ? (operation[..dot], operation[(dot + 1)..]) : (null, operation);
+
+    /// <summary>A call of a panel operation among the panel's behaviours (the first is the panel's own), or null (logged).</summary>
+    public static Action? Operation(IReadOnlyList<Behaviour> behaviours, string operation, IGameLog log)
+    {
+        var (owner, name) = Split(operation);
+        var target = owner is null ? behaviours[0] : behaviours.FirstOrDefault(b => b.GetType().Name == owner);
+        if (target is not null) return Operation(target, name, null, log);
+        log.Error($"'{operation}' names no behaviour of the panel");
+        return null;
     }
 
     /// <summary>A call of a named operation on a behaviour, or null (logged) when it has none.</summary>

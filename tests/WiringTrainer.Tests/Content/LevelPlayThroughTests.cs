@@ -35,10 +35,19 @@ public class LevelPlayThroughTests
         ["Motor3"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Press("PB1_on"), ["PL1_on"])],
         ["Motor4"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]),
             (Press("THR_trip"), ["PL1_on", "PL2_on"]), (Release("THR_trip"), ["PL1_on", "PL2_on"]), (Press("THR_reset"), ["PL1_on"])],
+        ["AC1"] = [(Click("Switch1_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), [])],
+        ["AC2"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), ["Bulb2_on"])],
+        ["AC3"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), []), (Click("Switch1_on"), ["Bulb1_on"])],
+        ["AC4"] = [(Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_off"), [])],
+        ["Hydraulic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Hydraulic2"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), ["Motor_on"]), (Press("PB1_on"), [])],
+        ["Pneumatic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Pneumatic2"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), []), (Press("PB3_on"), ["PL3_on", "Relay_on2"])],
     };
 
     private static string Press(string control) => $$"""{"press": "{{control}}"}""";
     private static string Release(string control) => $$"""{"release": "{{control}}"}""";
+    private static string Click(string control) => $$"""{"click": "{{control}}"}""";
     private static string Tap(string terminal) => $$"""{"tap": "{{terminal}}"}""";
 
     public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));

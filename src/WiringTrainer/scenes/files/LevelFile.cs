@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace WiringTrainer.Scenes;
 
 /// <summary>
@@ -61,17 +64,38 @@ public sealed record ComponentEntry
 public sealed record PanelEntry
 {
     public required string Behaviour { get; init; }
+
+    /// <summary>The behaviour's own string and integer fields (which circuit a shared panel plays).</summary>
+    public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = new Dictionary<string, JsonElement>();
+
     public IReadOnlyDictionary<string, string> Pictures { get; init; } = new Dictionary<string, string>();
     public IReadOnlyDictionary<string, ControlBinding> Controls { get; init; } = new Dictionary<string, ControlBinding>();
+
+    /// <summary>Switch behaviours working beside the panel, each drawing its positions with panel pictures.</summary>
+    public IReadOnlyList<PanelSwitch> Switches { get; init; } = [];
 
     /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
     public string? OnPass { get; init; }
 }
 
+/// <summary>
+/// The operations a control's pointer down and up call, in order: "Operation" of the panel behaviour or
+/// "Class.Operation" of one of its switches. One operation may be written as a plain string.
+/// </summary>
 public sealed record ControlBinding
 {
-    public string? Down { get; init; }
-    public string? Up { get; init; }
+    [JsonConverter(typeof(OneOrMany))]
+    public IReadOnlyList<string>? Down { get; init; }
+
+    [JsonConverter(typeof(OneOrMany))]
+    public IReadOnlyList<string>? Up { get; init; }
+}
+
+/// <summary>A switch behaviour of the panel: its class and the picture each of its scene-object fields draws with.</summary>
+public sealed record PanelSwitch
+{
+    public required string Behaviour { get; init; }
+    public IReadOnlyDictionary<string, string> Fields { get; init; } = new Dictionary<string, string>();
 }
 
 /// <summary>The same board as a timed challenge at its own scene index.</summary>
