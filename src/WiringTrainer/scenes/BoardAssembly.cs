@@ -141,6 +141,7 @@ public static class BoardAssembly
         var panel = (Behaviour)Activator.CreateInstance(type)!;
         scene.AddRoot("Panel").Add(panel);
         PanelBinder.Bind(panel, scene, board, fx);
+        PanelBinder.Settings(panel, info.Settings, log);
         foreach (var (control, ops) in info.Controls)
         {
             if (scene.Find(control)?.Get<EventTrigger>() is not { } trigger) continue;
@@ -148,8 +149,8 @@ public static class BoardAssembly
             if (ops.Down is { } down && PanelBinder.Operation(panel, down, null, log) is { } d) trigger.pointerDown.Add(d);
             if (ops.Up is { } up && PanelBinder.Operation(panel, up, null, log) is { } u) trigger.pointerUp.Add(u);
         }
-        if (info.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
-            board.Passed += _ => run();
+        foreach (var onPass in info.OnPass)
+            if (PanelBinder.Operation(panel, onPass, null, log) is { } run) board.Passed += _ => run();
     }
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)

@@ -134,8 +134,11 @@ public static class ContentValidator
                 if (op is not null && BehaviourTypes.Operation(type, op, withInt: false) is null)
                     Fault($"{path}.{edge}", $"{panel.Behaviour} has no operation '{op}'");
         }
-        if (panel.OnPass is { } onPass && BehaviourTypes.Operation(type, onPass, withInt: false) is null)
-            Fault("$.panel.onPass", $"{panel.Behaviour} has no operation '{onPass}'");
+        for (var i = 0; i < panel.OnPass.Count; i++)
+            if (BehaviourTypes.Operation(type, panel.OnPass[i], withInt: false) is null)
+                Fault($"$.panel.onPass[{i}]", $"{panel.Behaviour} has no operation '{panel.OnPass[i]}'");
+        foreach (var (name, value) in panel.Settings)
+            if (PanelBinder.SettingFault(type, name, value) is { } fault) Fault($"$.panel.settings.{name}", fault);
     }
 
     public static IEnumerable<ContentFault> CheckScreen(string file, ScreenFile screen)

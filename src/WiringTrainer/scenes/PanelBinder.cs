@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json;
 using WiringTrainer.Board;
 using WiringTrainer.Panels;
 using WiringTrainer.Platform;
@@ -26,6 +27,38 @@ public static class PanelBinder
             };
             if (value is not null) field.SetValue(behaviour, value);
         }
+    }
+
+    /// <summary>
+    /// Sets a behaviour's text and integer fields from a level's settings; a setting that names no such
+    /// field, or whose value does not fit it, is logged and left out.
+    /// </summary>
+    public static void Settings(Behaviour behaviour, IReadOnlyDictionary<string, JsonElement> settings, IGameLog log)
+    {
+        var type = behaviour.GetType();
+        foreach (var (name, value) in settings)
+        {
+            if (SettingFault(type, name, value) is { } fault)
+            {
+                log.Error($"{type.Name}.{name}: {fault}");
+                continue;
+            }
+            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance)!;
+            field.SetValue(behaviour, field.FieldType == typeof(string) ? value.GetString() : value.GetInt32());
+        }
+    }
+
+    /// <summary>What is wrong with one setting for a behaviour type, or null when it fits a field.</summary>
+    public static string? SettingFault(Type type, string name, JsonElement value)
+    {
+        var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        if (field is null || field.IsInitOnly || (field.FieldType != typeof(string) && field.FieldType != typeof(int)))
+            return $"{type.Name} has no text or integer field '{name}'";
+        if (field.FieldType == typeof(string) && value.ValueKind != JsonValueKind.String)
+            return $"'{name}' is a text field: give it a string";
+        if (field.FieldType == typeof(int) && (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out _)))
+            return $"'{name}' is an integer field: give it a whole number";
+        return null;
     }
 
     /// <summary>Fills a button-list field with the named buttons, in order; a name with no button is logged.</summary>

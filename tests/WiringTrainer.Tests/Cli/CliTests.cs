@@ -26,7 +26,7 @@ public class CliTests
         var scenes = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 19 && s.GetProperty("kind").GetString() == "board" && s.GetProperty("family").GetString() == "D");
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 143 && s.GetProperty("kind").GetString() == "menu");
-        Assert.Equal(1 + 1 + 1 + 2 + 18 * 2 + 4 + 5, scenes.Count);
+        Assert.Equal(1 + 1 + 1 + 3 + 18 * 2 + 10 * 2 + 4 + 5, scenes.Count);
     }
 
     [Fact]

@@ -9,6 +9,6 @@ public class ShippedContentTests
     {
         var faults = ContentValidator.Validate(ContentFixture.Content);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        Assert.Equal(22, ContentFixture.Content.Levels.Count);
+        Assert.Equal(32, ContentFixture.Content.Levels.Count);
     }
 }
