@@ -157,8 +157,8 @@ public static class BoardAssembly
             foreach (var up in ops.Up ?? [])
                 if (PanelBinder.Operation(behaviours, up, log) is { } u) trigger.pointerUp.Add(u);
         }
-        if (info.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
-            board.Passed += _ => run();
+        foreach (var onPass in info.OnPass)
+            if (PanelBinder.Operation(panel, onPass, null, log) is { } run) board.Passed += _ => run();
     }
 
     private static Behaviour? Create(Scene scene, string behaviour, string objectName, IGameLog log)

@@ -126,9 +126,6 @@ public static class ContentValidator
             else if (ComponentKinds.TryGet(component.Kind, out var info) && PanelPictures.Sprite(picture, component, info) is null)
                 Fault(path, $"a {component.Kind} shows no panel picture");
         }
-        foreach (var (name, value) in panel.Settings)
-            if (PanelBinder.SettingField(type, name, value) is null)
-                Fault($"$.panel.settings.{name}", $"{panel.Behaviour} has no string or integer field '{name}' of this value's type");
         var owners = new List<Type> { type };
         for (var i = 0; i < panel.Switches.Count; i++)
         {
@@ -161,8 +158,11 @@ public static class ContentValidator
                         Fault($"{path}.{edge}", $"{target.Name} has no operation '{name}'");
                 }
         }
-        if (panel.OnPass is { } onPass && BehaviourTypes.Operation(type, onPass, withInt: false) is null)
-            Fault("$.panel.onPass", $"{panel.Behaviour} has no operation '{onPass}'");
+        for (var i = 0; i < panel.OnPass.Count; i++)
+            if (BehaviourTypes.Operation(type, panel.OnPass[i], withInt: false) is null)
+                Fault($"$.panel.onPass[{i}]", $"{panel.Behaviour} has no operation '{panel.OnPass[i]}'");
+        foreach (var (name, value) in panel.Settings)
+            if (PanelBinder.SettingFault(type, name, value) is { } fault) Fault($"$.panel.settings.{name}", fault);
     }
 
     public static IEnumerable<ContentFault> CheckScreen(string file, ScreenFile screen)

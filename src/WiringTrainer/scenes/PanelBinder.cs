@@ -29,6 +29,38 @@ public static class PanelBinder
         }
     }
 
+    /// <summary>
+    /// Sets a behaviour's text and integer fields from a level's settings; a setting that names no such
+    /// field, or whose value does not fit it, is logged and left out.
+    /// </summary>
+    public static void Settings(Behaviour behaviour, IReadOnlyDictionary<string, JsonElement> settings, IGameLog log)
+    {
+        var type = behaviour.GetType();
+        foreach (var (name, value) in settings)
+        {
+            if (SettingFault(type, name, value) is { } fault)
+            {
+                log.Error($"{type.Name}.{name}: {fault}");
+                continue;
+            }
+            var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance)!;
+            field.SetValue(behaviour, field.FieldType == typeof(string) ? value.GetString() : value.GetInt32());
+        }
+    }
+
+    /// <summary>What is wrong with one setting for a behaviour type, or null when it fits a field.</summary>
+    public static string? SettingFault(Type type, string name, JsonElement value)
+    {
+        var field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        if (field is null || field.IsInitOnly || (field.FieldType != typeof(string) && field.FieldType != typeof(int)))
+            return $"{type.Name} has no text or integer field '{name}'";
+        if (field.FieldType == typeof(string) && value.ValueKind != JsonValueKind.String)
+            return $"'{name}' is a text field: give it a string";
+        if (field.FieldType == typeof(int) && (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out _)))
+            return $"'{name}' is an integer field: give it a whole number";
+        return null;
+    }
+
     /// <summary>Fills a button-list field with the named buttons, in order; a name with no button is logged.</summary>
     public static void BindButtons(Behaviour behaviour, string field, IEnumerable<string> names, Scene scene, IGameLog log)
     {
@@ -39,32 +71,6 @@ public static class PanelBinder
             else log.Error($"{behaviour.GetType().Name}.{field}: no button is named '{name}'");
         info.SetValue(behaviour, buttons.ToArray());
     }
-
-    /// <summary>Sets the behaviour's string and integer fields a level gives it; a field it lacks or a wrong type is logged.</summary>
-    public static void Settings(Behaviour behaviour, IReadOnlyDictionary<string, JsonElement> settings, IGameLog log)
-    {
-        foreach (var (name, value) in settings)
-            if (SettingField(behaviour.GetType(), name, value) is { } field) field.SetValue(behaviour, SettingValue(value));
-            else log.Error($"{behaviour.GetType().Name} has no {Kind(value)} field '{name}' to set");
-    }
-
-    /// <summary>The string or integer field a setting with this value can fill, or null.</summary>
-    public static FieldInfo? SettingField(Type type, string name, JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => BehaviourTypes.Field(type, name, typeof(string)),
-        JsonValueKind.Number when value.TryGetInt32(out _) => BehaviourTypes.Field(type, name, typeof(int)),
-        _ => null,
-    };
-
-    private static object SettingValue(JsonElement value) =>
-        value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetInt32();
-
-    private static string Kind(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => "string",
-        JsonValueKind.Number when value.TryGetInt32(out _) => "integer",
-        _ => "string or integer",
-    };
 
     /// <summary>Fills scene-object fields with the named pictures; a field it lacks or a missing picture is logged.</summary>
     public static void Pictures(Behaviour behaviour, IReadOnlyDictionary<string, string> fields, Scene scene, IGameLog log)

@@ -27,7 +27,7 @@ public class CliTests
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 19 && s.GetProperty("kind").GetString() == "board" && s.GetProperty("family").GetString() == "D");
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 143 && s.GetProperty("kind").GetString() == "menu");
         // The last two terms: the eight AC, Hydraulic and Pneumatic levels and their three menus.
-        Assert.Equal(1 + 1 + 1 + 2 + 18 * 2 + 4 + 5 + 8 + 3, scenes.Count);
+        Assert.Equal(1 + 1 + 1 + 3 + 18 * 2 + 10 * 2 + 4 + 5 + 8 + 3, scenes.Count);
     }
 
     [Fact]

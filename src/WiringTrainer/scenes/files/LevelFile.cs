@@ -59,23 +59,26 @@ public sealed record ComponentEntry
 
 /// <summary>
 /// The live panel: the behaviour by class name, the component each picture shows (picture name to
-/// component id) and the operations a control's pointer down and up call.
+/// component id), the operations a control's pointer down and up call, and the behaviour's own text
+/// or number fields (which circuit a shared panel plays).
 /// </summary>
 public sealed record PanelEntry
 {
     public required string Behaviour { get; init; }
-
-    /// <summary>The behaviour's own string and integer fields (which circuit a shared panel plays).</summary>
-    public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = new Dictionary<string, JsonElement>();
-
     public IReadOnlyDictionary<string, string> Pictures { get; init; } = new Dictionary<string, string>();
     public IReadOnlyDictionary<string, ControlBinding> Controls { get; init; } = new Dictionary<string, ControlBinding>();
 
+    /// <summary>Field name to a text or an integer, set on the behaviour as an editor would.</summary>
+    public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = new Dictionary<string, JsonElement>();
+
+    /// <summary>
+    /// Operations run in order when the circuit passes: the panel takes the look of the powered circuit
+    /// at rest (a lamp straight on the supply, a lamp on a relay's closed contact).
+    /// </summary>
+    public IReadOnlyList<string> OnPass { get; init; } = [];
+
     /// <summary>Switch behaviours working beside the panel, each drawing its positions with panel pictures.</summary>
     public IReadOnlyList<PanelSwitch> Switches { get; init; } = [];
-
-    /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
-    public string? OnPass { get; init; }
 }
 
 /// <summary>
