@@ -114,20 +114,23 @@ public static class BoardAssembly
         }
 
         var pictures = level.Panel?.Pictures.Where(p => p.Value == c.Id).Select(p => p.Key).ToList() ?? [];
-        var slots = pictures.Select(p => PanelPictures.Slot(p, info)).Distinct().ToList();
-        foreach (var name in pictures)
+        // A switch's pictures are its positions, drawn one over the other: only the one it stands in is shown.
+        var stacked = info.Actuator == Actuator.Switch;
+        var slots = stacked ? 1 : pictures.Count;
+        for (var i = 0; i < pictures.Count; i++)
         {
+            var name = pictures[i];
             var isControl = level.Panel!.Controls.ContainsKey(name);
-            var width = columns * cs / (float)slots.Count;
+            var width = columns * cs / (float)slots;
             var picture = component.AddChild(name);
-            var slot = slots.IndexOf(PanelPictures.Slot(name, info));
-            picture.Position = new Vector3(centre.X - columns * cs / 2f + width * (slot + 0.5f), centre.Y, -0.05f);
+            picture.Position = new Vector3(centre.X - columns * cs / 2f + width * ((stacked ? 0 : i) + 0.5f), centre.Y, -0.05f);
             var sprite = Sprite(picture, PanelPictures.Sprite(name, c, info) ?? "panel", new Vector2(width * 0.8f, cs * 0.9f), 3);
             if (tint is { } pictureTint) sprite.color = pictureTint;
             if (isControl)
             {
                 picture.Add(new BoxCollider { size = new Vector2(width * 0.8f, cs * 0.9f) });
                 picture.Add(new EventTrigger());
+                if (stacked && PanelPictures.IsOperated(name)) picture.SetActive(false);
             }
             else picture.SetActive(false);
         }
@@ -135,38 +138,40 @@ public static class BoardAssembly
 
     private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
-        var behaviours = new List<Behaviour>();
-        var panelObject = scene.AddRoot("Panel");
-        foreach (var name in info.With.Prepend(info.Behaviour))
-        {
-            if (BehaviourTypes.Find(name) is not { } type)
+        if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
+        PanelBinder.Bind(panel, scene, board, fx);
+        PanelBinder.Settings(panel, info.Settings, log);
+        var behaviours = new List<Behaviour> { panel };
+        foreach (var entry in info.Switches)
+            if (Create(scene, entry.Behaviour, entry.Behaviour, log) is { } toggle)
             {
-                log.Error($"There is no panel behaviour '{name}'.");
-                return;
+                PanelBinder.Bind(toggle, scene, board, fx);
+                PanelBinder.Pictures(toggle, entry.Fields, scene, log);
+                behaviours.Add(toggle);
             }
-            var behaviour = (Behaviour)Activator.CreateInstance(type)!;
-            panelObject.Add(behaviour);
-            PanelBinder.Bind(behaviour, scene, board, fx, info.Bind);
-            behaviours.Add(behaviour);
-        }
-        // "Class.Operation" names an operation of one of the further behaviours; a bare name is the panel's own.
-        Action? Operation(string name)
-        {
-            var dot = name.IndexOf('.');
-            var target = dot < 0 ? behaviours[0] : behaviours.FirstOrDefault(b => b.GetType().Name == name[..dot]);
-            if (target is not null) return PanelBinder.Operation(target, name[(dot + 1)..], null, log);
-            log.Error($"The panel has no behaviour '{name[..dot]}'.");
-            return null;
-        }
         foreach (var (control, ops) in info.Controls)
         {
             if (scene.Find(control)?.Get<EventTrigger>() is not { } trigger) continue;
             trigger.pointerDown.Add(fx.buttonPressed);
-            if (ops.Down is { } down && Operation(down) is { } d) trigger.pointerDown.Add(d);
-            if (ops.Up is { } up && Operation(up) is { } u) trigger.pointerUp.Add(u);
+            foreach (var down in ops.Down ?? [])
+                if (PanelBinder.Operation(behaviours, down, log) is { } d) trigger.pointerDown.Add(d);
+            foreach (var up in ops.Up ?? [])
+                if (PanelBinder.Operation(behaviours, up, log) is { } u) trigger.pointerUp.Add(u);
         }
-        if (info.OnPass is { } onPass && Operation(onPass) is { } run)
-            board.Passed += _ => run();
+        foreach (var onPass in info.OnPass)
+            if (PanelBinder.Operation(panel, onPass, null, log) is { } run) board.Passed += _ => run();
+    }
+
+    private static Behaviour? Create(Scene scene, string behaviour, string objectName, IGameLog log)
+    {
+        if (BehaviourTypes.Find(behaviour) is not { } type)
+        {
+            log.Error($"There is no panel behaviour '{behaviour}'.");
+            return null;
+        }
+        var created = (Behaviour)Activator.CreateInstance(type)!;
+        scene.AddRoot(objectName).Add(created);
+        return created;
     }
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)

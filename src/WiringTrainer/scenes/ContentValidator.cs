@@ -67,7 +67,7 @@ public static class ContentValidator
             if (!byCell.TryAdd(cell, name)) Fault("$.components", $"terminals {byCell[cell]} and {name} share the cell [{cell.X}, {cell.Y}]");
         }
 
-        if (level.Meter is { } meter && meter.At.Count != 2) Fault("$.meter.at", "a cell is [x, y]");
+        if (level.Meter is { } meter) CheckMeter(level, meter, Fault);
         CheckSolutions(level, terminals, Fault);
         if (level.Panel is { } panel) CheckPanel(level, panel, Fault);
         if (level.Variant is { } v && (v.Minutes < 0 || v.Seconds < 0 || v.Minutes * 60 + v.Seconds <= 0 || v.PlayType <= 1))
@@ -108,6 +108,17 @@ public static class ContentValidator
         }
     }
 
+    private static void CheckMeter(LevelFile level, MeterEntry meter, Action<string, string> Fault)
+    {
+        if (meter.At.Count != 2) Fault("$.meter.at", "a cell is [x, y]");
+        foreach (var (field, picture) in meter.Pictures)
+        {
+            if (BehaviourTypes.Field(typeof(Meter.Selector_switch), field, typeof(Platform.SceneObject)) is null)
+                Fault($"$.meter.pictures.{field}", $"the range selector has no picture field '{field}'");
+            if (level.Panel?.Pictures.ContainsKey(picture) != true) Fault($"$.meter.pictures.{field}", $"'{picture}' is not one of the panel's pictures");
+        }
+    }
+
     private static void CheckPanel(LevelFile level, PanelEntry panel, Action<string, string> Fault)
     {
         var type = BehaviourTypes.Find(panel.Behaviour);
@@ -116,48 +127,54 @@ public static class ContentValidator
             Fault("$.panel.behaviour", $"unknown panel behaviour '{panel.Behaviour}'");
             return;
         }
-        var types = new List<Type> { type };
-        for (var i = 0; i < panel.With.Count; i++)
-            if (BehaviourTypes.Find(panel.With[i]) is { } t) types.Add(t);
-            else Fault($"$.panel.with[{i}]", $"unknown panel behaviour '{panel.With[i]}'");
-        var bound = types.SelectMany(t => BehaviourTypes.Fields(t, typeof(SceneObject))
-            .Select(f => panel.Bind.GetValueOrDefault($"{t.Name}.{f.Name}", f.Name))).ToHashSet(StringComparer.Ordinal);
-        foreach (var (field, picture) in panel.Bind)
-        {
-            var dot = field.IndexOf('.');
-            if (dot < 0 || types.FirstOrDefault(t => t.Name == field[..dot]) is not { } owner || BehaviourTypes.Field(owner, field[(dot + 1)..], typeof(SceneObject)) is null)
-                Fault($"$.panel.bind.{field}", $"'{field}' names no picture field of the panel's behaviours (Class.Field)");
-            else if (!panel.Pictures.ContainsKey(picture)) Fault($"$.panel.bind.{field}", $"'{picture}' is not one of the panel's pictures");
-        }
         foreach (var (picture, id) in panel.Pictures)
         {
             var path = $"$.panel.pictures.{picture}";
-            // A control that only calls an operation (an overload's test button, a switch's lever) needs no field;
-            // the meter's selector binds the panel switch pictures it redraws.
-            if (!bound.Contains(picture) && !panel.Controls.ContainsKey(picture)
-                && !(level.Meter is not null && BehaviourTypes.Field(typeof(Meter.Selector_switch), picture, typeof(SceneObject)) is not null))
-                Fault(path, $"panel field '{picture}' has nothing to bind: {string.Join(", ", types.Select(t => t.Name))} has no such field");
+            // A control that only calls an operation (an overload's test button) needs no field.
+            if (BehaviourTypes.Field(type, picture, typeof(SceneObject)) is null && !panel.Controls.ContainsKey(picture))
+                Fault(path, $"panel field '{picture}' has nothing to bind: {panel.Behaviour} has no such field");
             var component = level.Components.FirstOrDefault(c => c.Id == id);
             if (component is null) Fault(path, $"picture {picture} shows '{id}', which is not a component of the board");
             else if (ComponentKinds.TryGet(component.Kind, out var info) && PanelPictures.Sprite(picture, component, info) is null)
                 Fault(path, $"a {component.Kind} shows no panel picture");
         }
-        bool HasOperation(string op)
+        var owners = new List<Type> { type };
+        for (var i = 0; i < panel.Switches.Count; i++)
         {
-            var dot = op.IndexOf('.');
-            var owner = dot < 0 ? type : types.Skip(1).FirstOrDefault(t => t.Name == op[..dot]);
-            return owner is not null && BehaviourTypes.Operation(owner, op[(dot + 1)..], withInt: false) is not null;
+            var entry = panel.Switches[i];
+            var path = $"$.panel.switches[{i}]";
+            if (BehaviourTypes.Find(entry.Behaviour) is not { } switchType)
+            {
+                Fault($"{path}.behaviour", $"unknown behaviour '{entry.Behaviour}'");
+                continue;
+            }
+            owners.Add(switchType);
+            foreach (var (field, picture) in entry.Fields)
+            {
+                if (BehaviourTypes.Field(switchType, field, typeof(SceneObject)) is null)
+                    Fault($"{path}.fields.{field}", $"{entry.Behaviour} has no picture field '{field}'");
+                if (!panel.Pictures.ContainsKey(picture)) Fault($"{path}.fields.{field}", $"'{picture}' is not one of the panel's pictures");
+            }
         }
         foreach (var (control, ops) in panel.Controls)
         {
             var path = $"$.panel.controls.{control}";
             if (!panel.Pictures.ContainsKey(control)) Fault(path, $"control '{control}' is not one of the panel's pictures");
-            foreach (var (edge, op) in new[] { ("down", ops.Down), ("up", ops.Up) })
-                if (op is not null && !HasOperation(op))
-                    Fault($"{path}.{edge}", $"the panel has no operation '{op}'");
+            foreach (var (edge, list) in new[] { ("down", ops.Down), ("up", ops.Up) })
+                foreach (var op in list ?? [])
+                {
+                    var (owner, name) = PanelBinder.Split(op);
+                    var target = owner is null ? type : owners.FirstOrDefault(t => t.Name == owner);
+                    if (target is null) Fault($"{path}.{edge}", $"'{op}' names no behaviour of the panel");
+                    else if (BehaviourTypes.Operation(target, name, withInt: false) is null)
+                        Fault($"{path}.{edge}", $"{target.Name} has no operation '{name}'");
+                }
         }
-        if (panel.OnPass is { } onPass && !HasOperation(onPass))
-            Fault("$.panel.onPass", $"the panel has no operation '{onPass}'");
+        for (var i = 0; i < panel.OnPass.Count; i++)
+            if (BehaviourTypes.Operation(type, panel.OnPass[i], withInt: false) is null)
+                Fault($"$.panel.onPass[{i}]", $"{panel.Behaviour} has no operation '{panel.OnPass[i]}'");
+        foreach (var (name, value) in panel.Settings)
+            if (PanelBinder.SettingFault(type, name, value) is { } fault) Fault($"$.panel.settings.{name}", fault);
     }
 
     public static IEnumerable<ContentFault> CheckScreen(string file, ScreenFile screen)

@@ -95,6 +95,7 @@ public static class MeterAssembly
         // The selector's zero, OL and mains readings are the board's of the same numbers.
         var map = ReadingFields.Where(f => f is "DT_Voltage_0" or "DT_Voltage_113" or "DT_Voltage_220" or "DT_Voltage_226" or "DT_Voltage_OL")
             .ToDictionary(f => nameof(Selector_switch) + "." + f[3..], f => f, StringComparer.Ordinal);
+        foreach (var (field, picture) in meter.Pictures) map[$"{nameof(Selector_switch)}.{field}"] = picture;
         PanelBinder.Bind(selector, scene, board, null, map);
         foreach (var field in ReadingFields) typeof(ConnectionManager).GetField(field)!.SetValue(board, scene.Find(field));
         board.Smoke = smoke;

@@ -34,14 +34,51 @@ public class LevelPlayThroughTests
         ["Motor2"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), ["Motor_on"]), (Press("PB1_on"), [])],
         ["Motor3"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Press("PB1_on"), ["PL1_on"])],
         ["C1"] = [], ["C2"] = [], ["C3"] = [], ["C4"] = [], ["C5"] = [], ["C7"] = [],
-        ["C6"] = [(Click("S1_lever"), ["SwitchOn"]), (Click("S1_lever"), ["SwitchOff"])],
-        ["C8"] = [(Click("S1_lever"), ["threewaySwitchOff2", "threewaySwitchOn1"]), (Click("S2_lever"), ["threewaySwitchOn1", "threewaySwitchOn2"])],
+        ["C6"] = [(Click("SwitchOff"), []), (Click("SwitchOn"), [])],
+        ["C8"] = [(Click("SwitchOff"), []), (Click("Switch2_off"), []), (Click("SwitchOn"), [])],
         ["C9"] = [(Press("ContactorOff"), ["ContactorOn"]), (Release("ContactorOff"), [])],
         ["C10"] = [(Press("PB1_on"), ["PL3_on"]), (Release("PB1_on"), [])],
         ["C11"] = [(Press("PB1_on"), []), (Release("PB1_on"), ["PL2_on"])],
         ["C12"] = [(Press("PB1_on"), ["PL3_on"]), (Release("PB1_on"), ["PL2_on"])],
         ["Motor4"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]),
             (Press("THR_trip"), ["PL1_on", "PL2_on"]), (Release("THR_trip"), ["PL1_on", "PL2_on"]), (Press("THR_reset"), ["PL1_on"])],
+        ["B1"] = [(Press("PB2_on"), ["Relay_on"]), (Release("PB2_on"), [])],
+        ["B2"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), [])],
+        ["B3"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B4"] = [(Press("PB2_on"), ["PL3_on", "Relay_on"]), (Release("PB2_on"), ["PL3_on", "Relay_on"]), (Press("PB1_on"), ["PL2_on"])],
+        ["B5"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), []), (Press("PB3_on"), ["PL3_on", "Relay_on2"]), (Release("PB3_on"), [])],
+        // While K1 is latched PB3's press area is off: the press reaches nothing.
+        ["B6"] = [(Press("PB2_on"), ["PL3_on", "Relay_on"]), (Release("PB2_on"), ["PL3_on", "Relay_on"]), (Press("PB3_on"), ["PL3_on", "Relay_on"]),
+            (Release("PB3_on"), ["PL3_on", "Relay_on"]), (Press("PB1_on"), []), (Release("PB1_on"), []), (Press("PB3_on"), ["PL4_on", "Relay_on2"])],
+        ["B7"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B8"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B9"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Press("PB1_on"), ["PL1_on"])],
+        ["B10"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Press("PB1_on"), ["PL1_on"])],
+        ["AC1"] = [(Click("Switch1_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), [])],
+        ["AC2"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), ["Bulb2_on"])],
+        ["AC3"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), []), (Click("Switch1_on"), ["Bulb1_on"])],
+        ["AC4"] = [(Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_off"), [])],
+        ["Hydraulic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Hydraulic2"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), ["Motor_on"]), (Press("PB1_on"), [])],
+        ["Pneumatic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Pneumatic2"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), []), (Press("PB3_on"), ["PL3_on", "Relay_on2"])],
+    };
+
+    /// <summary>The look right after the pass where the circuit lights something at rest (the panel's pass operations give it).</summary>
+    private static readonly Dictionary<string, string[]> AtRest = new()
+    {
+        ["D1"] = ["PL1_on"],
+        ["C2"] = ["PL1_on"],
+        ["C3"] = ["PL1_on"],
+        ["C4"] = ["PL1_on"],
+        ["C11"] = ["PL2_on"],
+        ["C12"] = ["PL2_on"],
+        ["B3"] = ["PL1_on"],
+        ["B4"] = ["PL2_on"],
+        ["B7"] = ["PL1_on"],
+        ["B8"] = ["PL1_on"],
+        ["B9"] = ["PL1_on"],
+        ["B10"] = ["PL1_on"],
     };
 
     private static string Press(string control) => $$"""{"press": "{{control}}"}""";
@@ -85,7 +122,7 @@ public class LevelPlayThroughTests
             Assert.Equal("2026-12-23", StoredKeys.dateStatus(quest).Read(keys));
         }
 
-        if (name == "D1") Assert.Equal(["PL1_on"], Shown(host, level));
+        if (AtRest.TryGetValue(name, out var rest)) Assert.Equal(rest, Shown(host, level));
         foreach (var (step, shown) in Panels[name])
         {
             Assert.True(runner.Run(host, step).Ok);
@@ -142,8 +179,8 @@ public class LevelPlayThroughTests
 
     private static IntKey FamilyScore(LevelFile level) => level.ClassLevel switch
     {
-        2 => StoredKeys.ScoreC,
         3 => StoredKeys.ScoreB,
+        2 => StoredKeys.ScoreC,
         _ => StoredKeys.ScoreD,
     };
 

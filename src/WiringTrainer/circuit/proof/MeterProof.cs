@@ -29,21 +29,31 @@ public static class MeterProof
         ["DC200m"] = (0.2, 1),
     };
 
-    /// <summary>The key a panel picture's component stands for, and so the part its position works.</summary>
-    private static readonly (string Picture, IntKey Key, ActionVerb Verb)[] PanelKeys =
+    /// <summary>The key each switch behaviour keeps its position in, the picture field of its operated position, and how that works its part.</summary>
+    private static readonly (string Behaviour, string Field, IntKey Key, ActionVerb Verb)[] PanelKeys =
     [
-        ("SwitchOn", StoredKeys.sswitch, ActionVerb.Toggle),
-        ("threewaySwitchOn1", StoredKeys.switch3_1, ActionVerb.Toggle),
-        ("threewaySwitchOn2", StoredKeys.switch3_2, ActionVerb.Toggle),
-        ("ContactorOn", StoredKeys.contactor, ActionVerb.Hold),
+        (nameof(Panels.SwitchCode), "SwitchOn", StoredKeys.sswitch, ActionVerb.Toggle),
+        (nameof(Panels.ThreeWayStat1), "SwitchOn", StoredKeys.switch3_1, ActionVerb.Toggle),
+        (nameof(Panels.ThreeWayStat2), "SwitchOn", StoredKeys.switch3_2, ActionVerb.Toggle),
+        (nameof(Panels.contactor_switching), "ContactorOn", StoredKeys.contactor, ActionVerb.Hold),
     ];
+
+    /// <summary>The component a behaviour of the panel draws with its picture field, if the panel has that behaviour.</summary>
+    private static string? ComponentOf(PanelEntry? panel, string behaviour, string field)
+    {
+        if (panel is null) return null;
+        var picture = panel.Behaviour == behaviour ? field
+            : panel.Switches.FirstOrDefault(s => s.Behaviour == behaviour) is { } entry ? entry.Fields.GetValueOrDefault(field, field)
+            : null;
+        return picture is not null ? panel.Pictures.GetValueOrDefault(picture) : null;
+    }
 
     /// <summary>Each disagreement as (path, message); none for a level without a meter.</summary>
     public static IEnumerable<(string Path, string Message)> Check(LevelFile level)
     {
         if (level.Meter is null) yield break;
-        var keyed = PanelKeys.Where(k => level.Panel?.Pictures.ContainsKey(k.Picture) == true)
-            .Select(k => (k.Key, Action: new CircuitAction(k.Verb, level.Panel!.Pictures[k.Picture]))).ToList();
+        var keyed = PanelKeys.Select(k => (k.Key, k.Verb, Id: ComponentOf(level.Panel, k.Behaviour, k.Field)))
+            .Where(k => k.Id is not null).Select(k => (k.Key, Action: new CircuitAction(k.Verb, k.Id!))).ToList();
         var live = level.Components.Any(c => ComponentKinds.TryGet(c.Kind, out var spec) && spec.IsSupply);
         var ac = level.Components.Any(c => c.Kind == "supply.ac");
         for (var k = 0; k < level.Solutions.Count; k++)
