@@ -14,10 +14,11 @@ public static class BehaviourTypes
     public static Type? Find(string name) => ByName.GetValueOrDefault(name);
 
     /// <summary>A public operation returning nothing, with no argument or with one integer.</summary>
-    public static MethodInfo? Operation(Type type, string name, bool withInt) =>
+    /// <summary>A public operation with no argument, or with one of the given type (an integer or a text).</summary>
+    public static MethodInfo? Operation(Type type, string name, Type? argument = null) =>
         type.GetMethods(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault(m =>
             m.Name == name && m.ReturnType == typeof(void) && m.GetParameters() is var ps &&
-            (withInt ? ps.Length == 1 && ps[0].ParameterType == typeof(int) : ps.Length == 0));
+            (argument is not null ? ps.Length == 1 && ps[0].ParameterType == argument : ps.Length == 0));
 
     public static FieldInfo? Field(Type type, string name, Type fieldType) =>
         type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { } f && f.FieldType == fieldType ? f : null;

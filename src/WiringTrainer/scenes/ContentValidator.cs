@@ -166,12 +166,12 @@ public static class ContentValidator
                     var (owner, name) = PanelBinder.Split(op);
                     var target = owner is null ? type : owners.FirstOrDefault(t => t.Name == owner);
                     if (target is null) Fault($"{path}.{edge}", $"'{op}' names no behaviour of the panel");
-                    else if (BehaviourTypes.Operation(target, name, withInt: false) is null)
+                    else if (BehaviourTypes.Operation(target, name) is null)
                         Fault($"{path}.{edge}", $"{target.Name} has no operation '{name}'");
                 }
         }
         for (var i = 0; i < panel.OnPass.Count; i++)
-            if (BehaviourTypes.Operation(type, panel.OnPass[i], withInt: false) is null)
+            if (BehaviourTypes.Operation(type, panel.OnPass[i]) is null)
                 Fault($"$.panel.onPass[{i}]", $"{panel.Behaviour} has no operation '{panel.OnPass[i]}'");
         foreach (var (name, value) in panel.Settings)
             if (PanelBinder.SettingFault(type, name, value) is { } fault) Fault($"$.panel.settings.{name}", fault);
@@ -196,6 +196,7 @@ public static class ContentValidator
             for (var c = 0; c < button.Calls.Count; c++)
             {
                 var call = button.Calls[c];
+                if (call.Arg is not null && call.Text is not null) Fault($"{path}.calls[{c}]", "an operation takes one argument: give arg or text, not both");
                 var dot = call.Call.IndexOf('.');
                 var owner = dot > 0 ? types.FirstOrDefault(t => t.Name == call.Call[..dot]) : null;
                 if (owner is null && dot > 0 && call.Call[(dot + 1)..] == ScreenAssembly.SetActive)
@@ -204,8 +205,8 @@ public static class ContentValidator
                     if (call.Arg is not (0 or 1)) Fault($"{path}.calls[{c}]", "SetActive takes 1 (show) or 0 (hide)");
                 }
                 else if (owner is null) Fault($"{path}.calls[{c}]", $"'{call.Call}' names no behaviour of this screen (Class.Operation)");
-                else if (BehaviourTypes.Operation(owner, call.Call[(dot + 1)..], call.Arg is not null) is null)
-                    Fault($"{path}.calls[{c}]", $"{owner.Name} has no operation '{call.Call[(dot + 1)..]}'{(call.Arg is null ? "" : " taking an integer")}");
+                else if (BehaviourTypes.Operation(owner, call.Call[(dot + 1)..], call.Argument?.GetType()) is null)
+                    Fault($"{path}.calls[{c}]", $"{owner.Name} has no operation '{call.Call[(dot + 1)..]}'{call.Argument switch { int => " taking an integer", string => " taking a text", _ => "" }}");
             }
         var names = buttons.Select(b => b.Button.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var (field, list) in screen.ButtonFields)

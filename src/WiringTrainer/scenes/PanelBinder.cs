@@ -99,14 +99,14 @@ public static class PanelBinder
     }
 
     /// <summary>A call of a named operation on a behaviour, or null (logged) when it has none.</summary>
-    public static Action? Operation(Behaviour target, string name, int? arg, IGameLog log)
+    public static Action? Operation(Behaviour target, string name, object? arg, IGameLog log)
     {
-        if (BehaviourTypes.Operation(target.GetType(), name, arg is not null) is not { } method)
+        if (BehaviourTypes.Operation(target.GetType(), name, arg?.GetType()) is not { } method)
         {
             log.Error($"{target.GetType().Name} has no operation '{name}'");
             return null;
         }
-        object?[] args = arg is { } a ? [a] : [];
+        object?[] args = arg is null ? [] : [arg];
         return () => method.Invoke(target, args);
     }
 }

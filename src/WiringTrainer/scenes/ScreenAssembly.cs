@@ -56,7 +56,7 @@ public static class ScreenAssembly
                 button.onClick.Add(() => button.gameObject.Scene?.Find(name)?.SetActive(show));
             }
             else if (target is null) log.Error($"Button {info.Name}: '{call.Call}' names no behaviour of this screen.");
-            else if (PanelBinder.Operation(target, call.Call[(dot + 1)..], call.Arg, log) is { } run) button.onClick.Add(run);
+            else if (PanelBinder.Operation(target, call.Call[(dot + 1)..], call.Argument, log) is { } run) button.onClick.Add(run);
         }
         return button;
     }

@@ -51,6 +51,14 @@ public class ScreensTests
         Assert.Equal("again", screen.Posts[1].Fields[2].Value);
     }
 
+    [Fact]
+    public void A_link_button_opens_its_address_in_the_system_browser()
+    {
+        var screen = new ScreenDriver(162).Run(Click("btnSymbols"));
+        var opened = Assert.Single(((RecordingBrowser)screen.Host.Services.Browser).Opened);
+        Assert.StartsWith("https://", opened);
+    }
+
     private static MemoryKeyStore Completed(int n)
     {
         var keys = new MemoryKeyStore();

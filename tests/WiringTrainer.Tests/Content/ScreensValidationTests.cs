@@ -40,6 +40,8 @@ public class ScreensValidationTests
     [InlineData("\"Done.SetActive\", \"arg\": 1", "\"Gone.SetActive\", \"arg\": 1", "$.elements[0].elements[2].calls[1]", "no element or button is named 'Gone'")]
     [InlineData("\"Done.SetActive\", \"arg\": 1", "\"Done.SetActive\", \"arg\": 2", "$.elements[0].elements[2].calls[1]", "SetActive takes 1 (show) or 0 (hide)")]
     [InlineData("\"ContactUs.Send\"", "\"ContactUs.Sned\"", "$.elements[0].elements[2].calls[0]", "ContactUs has no operation 'Sned'")]
+    [InlineData("\"ContactUs.Send\"", "\"ContactUs.Send\", \"text\": \"x\"", "$.elements[0].elements[2].calls[0]", "ContactUs has no operation 'Send' taking a text")]
+    [InlineData("\"Done.SetActive\", \"arg\": 1", "\"Done.SetActive\", \"arg\": 1, \"text\": \"x\"", "$.elements[0].elements[2].calls[1]", "give arg or text, not both")]
     [InlineData("\"Thanks.Thankies\": \"Done\"", "\"Thanks.Thankies\": \"Nowhere\"", "$.bind.Thanks.Thankies", "no element or button is named 'Nowhere'")]
     [InlineData("\"Thanks.Thankies\": \"Done\"", "\"Thanks.Thanks\": \"Done\"", "$.bind.Thanks.Thanks", "names no scene-object or control field")]
     [InlineData("\"Thanks.Thankies\": \"Done\"", "\"ContactUs.URL\": \"Done\"", "$.bind.ContactUs.URL", "names no scene-object or control field")]

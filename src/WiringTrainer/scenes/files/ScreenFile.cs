@@ -54,7 +54,14 @@ public sealed record ButtonEntry
 public sealed record ButtonCall
 {
     public required string Call { get; init; }
+
+    /// <summary>The integer argument of an operation that takes one (a scene index, a quest number).</summary>
     public int? Arg { get; init; }
+
+    /// <summary>The text argument of an operation that takes one (a link's address).</summary>
+    public string? Text { get; init; }
+
+    public object? Argument => Arg is { } n ? n : Text;
 }
 
 public sealed record CarouselStrip
