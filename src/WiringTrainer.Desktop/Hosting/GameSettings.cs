@@ -1,16 +1,19 @@
 using Microsoft.Extensions.Configuration;
 using WiringTrainer.Platform;
+using WiringTrainer.Profile;
 
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
-public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen)
+public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false)
 {
     public const string DataKey = "Data";
     public const string SceneKey = "Scene";
     public const string WidthKey = "Window:Width";
     public const string HeightKey = "Window:Height";
     public const string FullScreenKey = "Window:FullScreen";
+    public const string AdsGameIdKey = "Ads:GameId";
+    public const string AdsTestModeKey = "Ads:TestMode";
 
     /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
     public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
@@ -27,7 +30,18 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Whole(config, SceneKey, 0, 0, int.MaxValue, problems),
             Whole(config, WidthKey, 1280, 320, 7680, problems),
             Whole(config, HeightKey, 720, 240, 4320, problems),
-            Flag(config, FullScreenKey, problems));
+            Flag(config, FullScreenKey, problems),
+            GameId(config, problems),
+            Flag(config, AdsTestModeKey, problems));
+    }
+
+    private static string GameId(IConfiguration config, List<string> problems)
+    {
+        var text = config[AdsGameIdKey];
+        if (string.IsNullOrWhiteSpace(text)) return Monetization.DefaultGameId;
+        if (text.Length == 7 && text.All(char.IsAsciiDigit)) return text;
+        problems.Add($"Setting {AdsGameIdKey} = \"{text}\" is not a seven-digit number; using {Monetization.DefaultGameId}.");
+        return Monetization.DefaultGameId;
     }
 
     private static int Whole(IConfiguration config, string key, int fallback, int min, int max, List<string> problems)

@@ -83,6 +83,7 @@ public static class WindowHost
         using var database = GameDatabase.Open(settings.Data, log);
         using var audio = RaylibAudioDevice.Open(log);
         var screen = new RaylibScreen();
+        var ads = new LocalAdService(settings.AdsGameId, settings.AdsTestMode);
         var services = new EngineServices
         {
             Keys = new SqliteKeyStore(database, log),
@@ -92,11 +93,12 @@ public static class WindowHost
             App = new QuitFlag(),
             Screen = screen,
             Browser = new SystemBrowser(log),
-            Ads = new RecordingAdService(),
+            Ads = ads,
             Forms = new RecordingFormPoster(),
             Clipboard = new RaylibClipboard(),
         };
         var engine = new Engine(services, GameScenes.Source(log));
+        ads.Attach(engine);
         engine.LoadNow(settings.Scene);
         if (engine.CurrentScene is null)
         {
@@ -112,6 +114,10 @@ public static class WindowHost
 
         var failures = 0;
         var runner = new StepRunner();
+        // A script can picture each stage of a path, not only its end.
+        runner.Add("screenshot", (_, step) => step.Value.ValueKind == System.Text.Json.JsonValueKind.String && step.Value.GetString() is { Length: > 0 } shot
+            ? loop.Frame(shot) ? StepOutcome.Done : StepOutcome.Fail($"the screenshot could not be written to {shot}")
+            : StepOutcome.Fail($"screenshot takes a file path: {step.Text}"));
         foreach (var (where, line) in steps)
         {
             if (!loop.IsOpen) break;

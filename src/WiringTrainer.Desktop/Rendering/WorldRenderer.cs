@@ -96,7 +96,8 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
-        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected));
+        var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
+        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower));
     }
 
     private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)

@@ -7,6 +7,8 @@ public sealed class PanelDrawer : ISpriteDrawer
 {
     public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay"];
 
+    public RColor? TextOn(string name) => name == "title" ? Ink.White : null;
+
     public void Draw(in Box box, in Sprite sprite)
     {
         var radius = Math.Min(box.Side * 0.2f, 14);
@@ -31,7 +33,7 @@ public sealed class PanelDrawer : ISpriteDrawer
                 break;
             default:
                 box.Rect(0, -3f / box.Height, 1, 1, Ink.Shadow, radius);
-                box.Rect(0, 0, 1, 1, Ink.Tint(new RColor(255, 255, 255, 245), sprite.Color), radius);
+                box.Rect(0, 0, 1, 1, Ink.Tint(Ink.White, sprite.Color), radius);
                 box.RectLines(0, 0, 1, 1, 1, Ink.Faint, radius);
                 break;
         }

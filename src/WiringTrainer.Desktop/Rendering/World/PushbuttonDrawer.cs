@@ -10,7 +10,8 @@ public sealed class PushbuttonDrawer : ISpriteDrawer
 
     public void Draw(in Box box, in Sprite sprite)
     {
-        Symbols.Frame(box, sprite.Label);
+        // A live panel's press cap sits on the push head at the left edge; the name keeps clear of it.
+        Symbols.Frame(box, sprite.Label, clear: box.Height * 0.16f);
         const float low = -0.16f, high = 0.16f;
         switch (sprite.Name)
         {
