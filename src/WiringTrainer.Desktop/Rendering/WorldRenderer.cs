@@ -116,7 +116,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
 
     private void Stroke(int n, float width, Raylib_cs.Color colour)
     {
-        for (var i = 1; i < n; i++) Raylib.DrawLineEx(_points[i - 1], _points[i], width, colour);
+        for (var i = 1; i < n; i++) Quads.Segment(_points[i - 1], _points[i], width, colour);
         for (var i = 0; i < n; i++) Box.Dot(_points[i], width * 0.5f, colour);
     }
 }

@@ -191,8 +191,8 @@ public static class BoardAssembly
     {
         if (board.txtMessage is { } message)
         {
-            message.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1024, 570);
-            message.gameObject.Require<RectTransform>().sizeDelta = new Vector2(236, 48);
+            message.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(964, 566);
+            message.gameObject.Require<RectTransform>().sizeDelta = new Vector2(296, 52);
             message.fontSize = 32;
             message.alignment = TextAlign.Centre;
             message.gameObject.Add(new Image { sprite = "panel" });
