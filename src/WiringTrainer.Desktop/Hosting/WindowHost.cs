@@ -54,25 +54,34 @@ public static class WindowHost
         using var logging = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
         var log = new GameLog(logging.CreateLogger("WiringTrainer"));
 
+        // The content, the progress file and the fonts' rasters need no window, so they are made while it opens.
+        var loading = Task.Run(() => (Scenes: GameScenes.Source(log), Database: GameDatabase.Open(settings.Data, log)));
+        var fonts = Task.Run(Fonts.Prepare);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
-        if (!Raylib.IsWindowReady())
+        var (scenes, database) = loading.GetAwaiter().GetResult();
+        using (database)
         {
-            Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
-            return ExitNoWindow;
-        }
-        try
-        {
-            return Play(settings, run, steps, log);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
+                return ExitNoWindow;
+            }
+            try
+            {
+                return Play(settings, run, steps, log, scenes, database, fonts.GetAwaiter().GetResult());
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log)
+    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log,
+        ISceneSource scenes, GameDatabase database, Fonts.Prepared fonts)
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(run.BenchFrames is null ? 60 : 0);
@@ -80,7 +89,6 @@ public static class WindowHost
         // Escape belongs to the game (closing a level), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var database = GameDatabase.Open(settings.Data, log);
         using var audio = RaylibAudioDevice.Open(log);
         var screen = new RaylibScreen();
         var ads = new LocalAdService(settings.AdsGameId, settings.AdsTestMode);
@@ -97,7 +105,7 @@ public static class WindowHost
             Forms = new RecordingFormPoster(),
             Clipboard = new RaylibClipboard(),
         };
-        var engine = new Engine(services, GameScenes.Source(log));
+        var engine = new Engine(services, scenes);
         ads.Attach(engine);
         engine.LoadNow(settings.Scene);
         if (engine.CurrentScene is null)
@@ -106,7 +114,7 @@ public static class WindowHost
             return ExitBadArguments;
         }
 
-        using var renderer = new Renderer(log);
+        using var renderer = new Renderer(fonts, log);
         var loop = new WindowLoop(engine, renderer, audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         if (run.BenchFrames is not null)

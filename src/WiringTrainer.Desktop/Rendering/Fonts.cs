@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Rendering;
 /// <summary>
 /// The text face: a TrueType font of the machine (fontconfig's choice on Linux, the usual system fonts
 /// elsewhere) rasterised once at a large size with mipmaps, so small and large text both stay crisp;
-/// Raylib's own font when none is found.
+/// Raylib's own font when none is found. Finding and rasterising run beside the window's opening.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -23,19 +23,45 @@ public sealed class Fonts : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
-    public static Fonts Load(Platform.IGameLog log)
+    /// <summary>
+    /// The faces rasterised into atlases with their mipmaps: work for the processor alone, so it runs
+    /// while the window opens; <see cref="Upload"/> then makes the textures.
+    /// </summary>
+    public sealed class Prepared
+    {
+        internal Face? Regular { get; init; }
+        internal Face? Bold { get; init; }
+    }
+
+    internal sealed unsafe class Face
+    {
+        public required GlyphInfo* Glyphs { get; init; }
+        public required Rectangle* Recs { get; init; }
+        public required int Count { get; init; }
+        public required Image Atlas { get; init; }
+    }
+
+    public static Prepared Prepare()
     {
         var regular = Find("sans", ["DejaVuSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf", "Helvetica.ttc"]);
+        if (regular is null) return new Prepared();
         var bold = Find("sans:bold", ["DejaVuSans-Bold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf"]) ?? regular;
-        if (regular is null)
+        var codepoints = Codepoints();
+        var r = Rasterise(regular, codepoints);
+        return new Prepared { Regular = r, Bold = bold == regular || r is null ? r : Rasterise(bold, codepoints) ?? r };
+    }
+
+    /// <summary>Makes the textures of prepared faces; needs the window's graphics context.</summary>
+    public static Fonts Upload(Prepared prepared, Platform.IGameLog log)
+    {
+        if (prepared.Regular is not { } regular)
         {
             log.Warning("No TrueType font was found; text uses Raylib's built-in font.");
             var fallback = Raylib.GetFontDefault();
             return new Fonts(fallback, fallback, false);
         }
-        var codepoints = Codepoints();
-        var r = LoadSmooth(regular, codepoints);
-        var b = bold == regular ? r : LoadSmooth(bold!, codepoints);
+        var r = ToFont(regular);
+        var b = prepared.Bold is { } bold && bold != regular ? ToFont(bold) : r;
         return new Fonts(r, b, true);
     }
 
@@ -62,20 +88,41 @@ public sealed class Fonts : IDisposable
         Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - WhiteStrip + 2, WhiteStrip - 4, WhiteStrip - 4));
     }
 
-    private static Font LoadSmooth(string path, int[] codepoints)
+    private static unsafe Face? Rasterise(string path, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
-        Raylib.UnloadTexture(font.Texture);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+        // A solid white patch below the glyphs for the shapes (see UseForShapes).
+        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
+        Raylib.ImageMipmaps(ref atlas);
+        return new Face { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+    }
+
+    /// <summary>Glyph padding in the atlas, as Raylib's own loader uses.</summary>
+    private const int Padding = 4;
+
+    private static unsafe Font ToFont(Face face)
+    {
+        var texture = Raylib.LoadTextureFromImage(face.Atlas);
+        Raylib.UnloadImage(face.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // Clamped, so glyphs on the atlas's top row never sample the white patch at its bottom.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        font.Texture = texture;
-        return font;
+        return new Font { BaseSize = AtlasSize, GlyphCount = face.Count, GlyphPadding = Padding, Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs };
     }
 
     private static string? Find(string pattern, string[] fileNames)

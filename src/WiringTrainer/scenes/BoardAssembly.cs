@@ -80,11 +80,23 @@ public static class BoardAssembly
         var framed = Math.Max((max.Y - min.Y) * 0.5f / band, (max.X - min.X) * 0.5f / aspect);
         // The band sits a little below the middle of the window, so the view's centre moves up to match.
         var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;
-        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : (min + max) * 0.5f - new Vector2(0, lift);
+        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f - new Vector2(0, lift), new Vector2(framed * aspect, framed));
         var size = level.Camera?.Size ?? framed;
         var cam = scene.AddRoot("Main Camera");
-        cam.Add(new Camera { orthographicSize = Math.Max(1, size - StartGrowth) });
+        // Below the growth this is negative until the board starts: nothing is drawn before then.
+        cam.Add(new Camera { orthographicSize = size - StartGrowth });
         cam.LocalPosition = new Vector3(centre.X, centre.Y, -10) - StartShift;
+    }
+
+    /// <summary>Moves the view so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>
+    private static Vector2 Within(LevelFile level, Vector2 centre, Vector2 half)
+    {
+        var cs = level.Grid.CellSize;
+        var low = new Vector2(-0.5f * cs) + half;
+        var high = new Vector2(level.Grid.Width - 0.5f, level.Grid.Height - 0.5f) * cs - half;
+        return new Vector2(
+            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : centre.X,
+            low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : centre.Y);
     }
 
     /// <summary>World bounds of every component's drawing, its name on the left and its terminals' names on the right.</summary>
