@@ -7,11 +7,13 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs="${1:-5}"
 
-dotnet build -c Release -v q -nologo src/WiringTrainer.Desktop >/dev/null
-dotnet build -c Release -v q -nologo bench/window/BareWindow >/dev/null
-game=src/WiringTrainer.Desktop/bin/Release/net10.0/WiringTrainer.Desktop
-bare=bench/window/BareWindow/bin/Release/net10.0/BareWindow
 work=$(mktemp -d)
+# Both programs as a learner gets them: published for this machine, precompiled (ReadyToRun).
+rid=$(dotnet --info | awk '/^ *RID:/ {print $2; exit}')
+dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v q -nologo -o "$work/game" src/WiringTrainer.Desktop >/dev/null
+dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v q -nologo -o "$work/bare" bench/window/BareWindow >/dev/null
+game="$work/game/WiringTrainer.Desktop"
+bare="$work/bare/BareWindow"
 
 if [ -z "${DISPLAY:-}" ]; then
   for n in $(seq 90 140); do [ -e "/tmp/.X11-unix/X$n" ] || break; done

@@ -65,13 +65,16 @@ public sealed class Fonts : IDisposable
         return new Fonts(r, b, true);
     }
 
-    /// <summary>Latin, Latin-1 and Latin Extended-A and -B, plus the typographic marks the texts use.</summary>
+    /// <summary>
+    /// Latin, Latin-1 and Latin Extended-A (with the Romanian commas from Extended-B), enough for the
+    /// learners' names, plus the typographic marks the texts use; every glyph more costs atlas memory.
+    /// </summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);
-        for (var c = 160; c <= 591; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2126, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x223C, 0x2713]);
+        for (var c = 160; c <= 383; c++) list.Add(c);
+        list.AddRange([0x218, 0x219, 0x21A, 0x21B, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2126, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x223C, 0x2713]);
         return list.ToArray();
     }
 
@@ -106,6 +109,12 @@ public sealed class Fonts : IDisposable
         if (glyphs == null) return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
+        // The glyphs' own bitmaps are in the atlas now; only text drawn into images would need them.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // A solid white patch below the glyphs for the shapes (see UseForShapes).
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
         Raylib.ImageMipmaps(ref atlas);
