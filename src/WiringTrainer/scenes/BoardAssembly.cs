@@ -94,8 +94,9 @@ public static class BoardAssembly
         var cs = level.Grid.CellSize;
         var low = new Vector2(-0.5f * cs) + half;
         var high = new Vector2(level.Grid.Width - 0.5f, level.Grid.Height - 0.5f) * cs - half;
+        // A sheet narrower than the view sits in its middle; one lower than the view leaves the components where they fit the band.
         return new Vector2(
-            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : centre.X,
+            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : (low.X + high.X) * 0.5f,
             low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : centre.Y);
     }
 
