@@ -6,7 +6,8 @@ namespace WiringTrainer.Desktop.Cli;
 /// <summary>The root command's options: open the window, optionally scripted and captured.</summary>
 public static class WindowCommand
 {
-    public static void Configure(RootCommand root)
+    /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c>, under the options.</param>
+    public static void Configure(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
     {
         var scene = new Option<int?>("--scene") { Description = "Build index of the scene to start on (default 0)." };
         var data = new Option<string?>("--data") { Description = "Folder for the learner's progress file." };
@@ -30,7 +31,7 @@ public static class WindowCommand
         root.SetAction(parse =>
         {
             // Options given on the command line win over the settings file and the environment.
-            var overrides = new Dictionary<string, string?>();
+            var overrides = new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase);
             void Put<T>(string key, T? value) where T : struct { if (value is { } v) overrides[key] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture); }
             Put(GameSettings.SceneKey, parse.GetValue(scene));
             Put(GameSettings.WidthKey, parse.GetValue(width));

@@ -5,8 +5,12 @@ using WiringTrainer.Profile;
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
-public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false)
+public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, IReadOnlyDictionary<string, string?> Forms,
+    string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false)
 {
+    /// <summary>The form endpoint settings, checked when a post is sent (a bad one is logged and the post waits).</summary>
+    public static readonly string[] FormKeys = [FormEndpoint.ContactUrl, FormEndpoint.SponsorUrl, FormEndpoint.SurveyUrl];
+
     public const string DataKey = "Data";
     public const string SceneKey = "Scene";
     public const string WidthKey = "Window:Width";
@@ -31,6 +35,7 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Whole(config, WidthKey, 1280, 320, 7680, problems),
             Whole(config, HeightKey, 720, 240, 4320, problems),
             Flag(config, FullScreenKey, problems),
+            FormKeys.ToDictionary(k => k, k => config[k]),
             GameId(config, problems),
             Flag(config, AdsTestModeKey, problems));
     }

@@ -90,6 +90,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var audio = RaylibAudioDevice.Open(log);
+        using var forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
         var screen = new RaylibScreen();
         var ads = new LocalAdService(settings.AdsGameId, settings.AdsTestMode);
         var services = new EngineServices
@@ -102,7 +103,7 @@ public static class WindowHost
             Screen = screen,
             Browser = new SystemBrowser(log),
             Ads = ads,
-            Forms = new RecordingFormPoster(),
+            Forms = forms,
             Clipboard = new RaylibClipboard(),
         };
         var engine = new Engine(services, scenes);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Color = WiringTrainer.Platform.Color;
 using Image = WiringTrainer.Platform.Image;
 using WiringTrainer.Platform;
+using WiringTrainer.Desktop.Rendering.Ui;
 
 namespace WiringTrainer.Desktop.Rendering;
 
@@ -10,10 +11,12 @@ namespace WiringTrainer.Desktop.Rendering;
 public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
 {
     private readonly List<SceneObject> _canvases = new();
+    private KeyboardFocus? _focus;
 
     public void Draw(Engine engine, Surface surface)
     {
         if (engine.CurrentScene is not { } scene) return;
+        _focus = engine.Focus;
         _canvases.Clear();
         foreach (var o in scene.AllObjects())
             if (o.ActiveInHierarchy && o.Get<Canvas>() is not null) _canvases.Add(o);
@@ -35,7 +38,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             if (DrawPicture(o, box, surface) is { } own) ground = new Ground(own, box);
             if (o.Get<Label>() is { enabled: true } label && label.text.Length > 0) DrawLabel(label, box, surface, ground);
             // One level of clipping is enough for the scroll views the game has.
-            if (rect.clipChildren && !clipped)
+            if ((rect.clipChildren || o.Get<ScrollView>() is not null) && !clipped)
             {
                 var r = box.Rectangle(0, 0, 1, 1);
                 Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
@@ -44,6 +47,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         }
         foreach (var child in o.Children) DrawNode(child, surface, clipped || clip, ground);
         if (clip) Raylib.EndScissorMode();
+        if (rect is not null && o.Get<ScrollView>() is { enabled: true } view) ScrollViewDrawer.DrawOver(BoxOf(rect, surface), view);
     }
 
     /// <summary>
@@ -83,6 +87,8 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             drawn = image.sprite;
         }
         if (o.Get<Scrollbar>() is { enabled: true } bar) DrawScrollbar(box, bar);
+        if (o.Get<InputField>() is { enabled: true } field) InputFieldDrawer.Draw(box, field, painter);
+        if (o.Get<Toggle>() is { enabled: true } toggle && _focus is { } focus) ToggleDrawer.Draw(box, toggle, drawers, focus);
         return drawn;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WiringTrainer.Meter;
 using WiringTrainer.State;
 
 namespace WiringTrainer.Board;
@@ -14,8 +15,8 @@ public sealed partial class ConnectionManager
 
     private readonly int[] _matchCounts = new int[AlternativeCount];
 
-    /// <summary>Called with the alternatives that matched on a pass (1-based), for the meter readings.</summary>
-    public Action<ConnectionManager, int>? ApplyReadings;
+    /// <summary>Called with the alternatives that matched on a pass (1-based): the meter readings.</summary>
+    public Action<ConnectionManager, int>? ApplyReadings = Readings.Apply;
 
     public void SubmitCircuit()
     {

@@ -5,16 +5,19 @@ namespace WiringTrainer.Panels;
 
 /// <summary>
 /// The few changes a control panel makes: show or hide a picture, enable or disable a button's event
-/// trigger or its press area, stop the panel sound, set its volume. Each is harmless when repeated; a
-/// reference the scene left unset is named in the log and the rest of the operation goes on.
+/// trigger or its press area (a box or any shape), stop the panel sound, set its volume. Each is harmless
+/// when repeated; a reference the scene left unset is named in the log and the rest of the operation goes on.
 /// </summary>
 public abstract class Panel : Behaviour
 {
     protected void On(SceneObject? picture, [CallerArgumentExpression(nameof(picture))] string field = "") =>
-        Present(picture, field)?.SetActive(true);
+        Shown(picture, true, field);
 
     protected void Off(SceneObject? picture, [CallerArgumentExpression(nameof(picture))] string field = "") =>
-        Present(picture, field)?.SetActive(false);
+        Shown(picture, false, field);
+
+    protected void Shown(SceneObject? picture, bool shown, [CallerArgumentExpression(nameof(picture))] string field = "") =>
+        Present(picture, field)?.SetActive(shown);
 
     protected void TriggerOn(SceneObject? button, [CallerArgumentExpression(nameof(button))] string field = "") =>
         SetEnabled<EventTrigger>(button, true, field);
@@ -27,6 +30,13 @@ public abstract class Panel : Behaviour
 
     protected void BoxAreaOff(SceneObject? button, [CallerArgumentExpression(nameof(button))] string field = "") =>
         SetEnabled<BoxCollider>(button, false, field);
+
+    /// <summary>The button's press area of whatever shape.</summary>
+    protected void AreaOn(SceneObject? button, [CallerArgumentExpression(nameof(button))] string field = "") =>
+        SetEnabled<Collider>(button, true, field);
+
+    protected void AreaOff(SceneObject? button, [CallerArgumentExpression(nameof(button))] string field = "") =>
+        SetEnabled<Collider>(button, false, field);
 
     protected void Stop(FX_button? effects, [CallerArgumentExpression(nameof(effects))] string field = "") =>
         Source(effects, field)?.Stop();

@@ -151,13 +151,20 @@ public static class ContentValidator
             else Fault($"$.behaviours[{i}]", $"unknown behaviour '{screen.Behaviours[i]}'");
         }
         var buttons = ScreenButtons(screen).ToList();
+        var elements = ScreenElementChecks.Names(screen);
+        faults.AddRange(ScreenElementChecks.Check(file, screen, types));
         foreach (var (path, button) in buttons)
             for (var c = 0; c < button.Calls.Count; c++)
             {
                 var call = button.Calls[c];
                 var dot = call.Call.IndexOf('.');
                 var owner = dot > 0 ? types.FirstOrDefault(t => t.Name == call.Call[..dot]) : null;
-                if (owner is null) Fault($"{path}.calls[{c}]", $"'{call.Call}' names no behaviour of this screen (Class.Operation)");
+                if (owner is null && dot > 0 && call.Call[(dot + 1)..] == ScreenAssembly.SetActive)
+                {
+                    if (!elements.Contains(call.Call[..dot])) Fault($"{path}.calls[{c}]", $"no element or button is named '{call.Call[..dot]}'");
+                    if (call.Arg is not (0 or 1)) Fault($"{path}.calls[{c}]", "SetActive takes 1 (show) or 0 (hide)");
+                }
+                else if (owner is null) Fault($"{path}.calls[{c}]", $"'{call.Call}' names no behaviour of this screen (Class.Operation)");
                 else if (BehaviourTypes.Operation(owner, call.Call[(dot + 1)..], call.Arg is not null) is null)
                     Fault($"{path}.calls[{c}]", $"{owner.Name} has no operation '{call.Call[(dot + 1)..]}'{(call.Arg is null ? "" : " taking an integer")}");
             }
@@ -176,6 +183,7 @@ public static class ContentValidator
     public static IEnumerable<(string Path, ButtonEntry Button)> ScreenButtons(ScreenFile screen)
     {
         for (var i = 0; i < screen.Buttons.Count; i++) yield return ($"$.buttons[{i}]", screen.Buttons[i]);
+        foreach (var button in ScreenElementChecks.Buttons(screen)) yield return button;
         if (screen.Carousel is not { } carousel) yield break;
         for (var e = 0; e < carousel.Entries.Count; e++)
             for (var i = 0; i < carousel.Entries[e].Buttons.Count; i++)

@@ -26,17 +26,23 @@ public static class ScreenAssembly
         var canvas = Ui.Canvas(scene);
         var banner = Ui.Rect(canvas, "Banner", new Vector2(240, 600), new Vector2(800, 90));
         banner.Add(new Image { sprite = "title" });
-        Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true);
+        Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true).color = Ui.OnFilled("title");
         if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 540), new Vector2(1000, 40), 24, TextAlign.Centre);
 
         foreach (var info in file.Buttons) AddButton(canvas, info, behaviours, log);
         if (file.Carousel is { } carousel) AddCarousel(canvas, carousel, behaviours, log);
+        var context = new ScreenElementAssembly.Context(behaviours, log);
+        foreach (var element in file.Elements) ScreenElementAssembly.Build(canvas, element, context);
         foreach (var (field, names) in file.ButtonFields)
             foreach (var b in behaviours) PanelBinder.BindButtons(b, field, names, scene, log);
+        foreach (var b in behaviours) FieldBinder.Bind(b, scene, file.Bind);
         return scene;
     }
 
-    private static Button AddButton(SceneObject parent, ButtonEntry info, List<Behaviour> behaviours, IGameLog log)
+    /// <summary>The operation a button calls to show (1) or hide (0) an element, as a button does in the editor.</summary>
+    public const string SetActive = "SetActive";
+
+    internal static Button AddButton(SceneObject parent, ButtonEntry info, List<Behaviour> behaviours, IGameLog log)
     {
         var size = Ui.V(info.Size, new Vector2(240, 56));
         var button = Ui.Button(parent, info.Name, info.Text, Ui.V(info.At, Vector2.Zero), size, info.Sprite);
@@ -44,7 +50,12 @@ public static class ScreenAssembly
         {
             var dot = call.Call.IndexOf('.');
             var target = dot > 0 ? behaviours.FirstOrDefault(b => b.GetType().Name == call.Call[..dot]) : null;
-            if (target is null) log.Error($"Button {info.Name}: '{call.Call}' names no behaviour of this screen.");
+            if (target is null && dot > 0 && call.Call[(dot + 1)..] == SetActive && call.Arg is 0 or 1)
+            {
+                var (name, show) = (call.Call[..dot], call.Arg == 1);
+                button.onClick.Add(() => button.gameObject.Scene?.Find(name)?.SetActive(show));
+            }
+            else if (target is null) log.Error($"Button {info.Name}: '{call.Call}' names no behaviour of this screen.");
             else if (PanelBinder.Operation(target, call.Call[(dot + 1)..], call.Arg, log) is { } run) button.onClick.Add(run);
         }
         return button;

@@ -34,9 +34,13 @@ public static class Ui
         var o = Rect(parent, name, at, size);
         var button = o.Add(new Button { sprite = sprite });
         foreach (var a in onClick) button.onClick.Add(a);
-        if (text.Length > 0) Label(o, "Text", text, Vector2.Zero, size, Math.Min(22, size.Y * 0.5f), TextAlign.Centre);
+        if (text.Length > 0) Label(o, "Text", text, Vector2.Zero, size, Math.Min(22, size.Y * 0.5f), TextAlign.Centre).color = OnFilled(sprite);
         return button;
     }
+
+    /// <summary>Text colour on a picture: white on the filled ones (primary and danger buttons, the title banner), else the default ink.</summary>
+    public static Color OnFilled(string sprite) =>
+        sprite is "button.primary" or "button.danger" or "title" ? Color.White : new Label().color;
 
     public static Vector2 V(IReadOnlyList<float>? xy, Vector2 fallback) => xy is [var x, var y] ? new Vector2(x, y) : fallback;
 }

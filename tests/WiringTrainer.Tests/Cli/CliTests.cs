@@ -26,7 +26,7 @@ public class CliTests
         var scenes = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 19 && s.GetProperty("kind").GetString() == "board" && s.GetProperty("family").GetString() == "D");
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 143 && s.GetProperty("kind").GetString() == "menu");
-        Assert.Equal(1 + 1 + 1 + 2 + 18 * 2 + 4, scenes.Count);
+        Assert.Equal(1 + 1 + 1 + 2 + 18 * 2 + 4 + 5, scenes.Count);
     }
 
     [Fact]
@@ -82,5 +82,27 @@ public class CliTests
         var error = new StringWriter();
         Assert.Equal(0, GameCommands.Validate(Content, output, error));
         Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void Validate_proves_each_circuit_and_names_the_level_the_moves_and_the_lamp_that_differ()
+    {
+        // A teacher forgot the release: the panel keeps PL3 lit after the button springs back.
+        var d2 = ContentLoader.LoadFolder(Content).Levels.Single(l => l.Value.Name == "D2").Value;
+        var wrong = d2 with { Panel = d2.Panel! with { Controls = new Dictionary<string, ControlBinding> { ["PB1_on"] = new() { Down = "PB1_pressed" } } } };
+        var folder = Directory.CreateTempSubdirectory("proof");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "levels"));
+            File.WriteAllText(Path.Combine(folder.FullName, "levels", "D2.json"), JsonSerializer.Serialize(wrong, ContentLoader.Options));
+            var output = new StringWriter();
+            var error = new StringWriter();
+            Assert.Equal(1, GameCommands.Validate(folder.FullName, output, error));
+            Assert.Contains("D2: after press PB1, release PB1: the panel shows lamp PL3 lit, but on the bench it is not", error.ToString());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

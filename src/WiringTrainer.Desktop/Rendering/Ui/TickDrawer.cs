@@ -11,7 +11,7 @@ public sealed class TickDrawer : ISpriteDrawer
         var s = sq.Side;
         if (sprite.Name == "tick.empty")
         {
-            sq.Ring(0, 0, s * 0.4f, s * 0.07f, Ink.Faint);
+            sq.Ring(0, 0, s * 0.4f, s * 0.07f, Ink.Tint(Ink.Soft, sprite.Color));
             return;
         }
         sq.Disc(0, 0, s * 0.44f, Ink.Tint(Ink.Good, sprite.Color));

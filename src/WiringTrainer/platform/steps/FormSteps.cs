@@ -34,15 +34,21 @@ public static class FormSteps
             return StepOutcome.Fail($"toggle takes the name of a toggle: {step.Text}");
         if (Named<Platform.Toggle>(host, name) is not { } toggle)
             return StepOutcome.Fail($"unknown toggle '{name}'");
+        var before = toggle.isOn;
         Click(host, toggle.gameObject);
-        return StepOutcome.Done;
+        // In a group a click leaves the choice on; alone it flips. Anything else means the click never reached it.
+        var reached = toggle.group is { allowSwitchOff: false } ? toggle.isOn : toggle.isOn != before;
+        return reached ? StepOutcome.Done : StepOutcome.Fail($"toggle '{name}' did not take the click (hidden, covered or not interactable)");
     }
 
     private static T? Named<T>(IStepHost host, string name) where T : class =>
         host.Engine.CurrentScene!.AllObjects().Where(o => o.Name == name).Select(o => o.Get<T>()).FirstOrDefault(c => c is not null);
 
+    /// <summary>A control on a scrolling page is scrolled into view first, as a learner would scroll to it.</summary>
     private static void Click(IStepHost host, SceneObject target)
     {
+        for (var o = target.Parent; o is not null; o = o.Parent)
+            o.Get<ScrollView>()?.Reveal(target);
         var point = StepTargets.ScreenPoint(host.Engine, target);
         host.PointerDown(point);
         host.PointerUp(point);

@@ -87,8 +87,14 @@ public sealed class ScrollView : Behaviour, IPointerDownHandler, IDragHandler
         var focus = Engine.Focus.Current;
         if (ReferenceEquals(focus, _lastFocus)) return;
         _lastFocus = focus;
-        if (focus is not Component { IsAttached: true } control || content is null || Viewport is not { } v) return;
-        if (!IsUnder(control.gameObject, content) || control.gameObject.Get<RectTransform>() is not { } rect) return;
+        if (focus is Component { IsAttached: true } control) Reveal(control.gameObject);
+    }
+
+    /// <summary>Scrolls just far enough that an object on the page lies inside the view; anything else is left alone.</summary>
+    public void Reveal(SceneObject target)
+    {
+        if (content is null || Viewport is not { } v) return;
+        if (!IsUnder(target, content) || target.Get<RectTransform>() is not { } rect) return;
         var (min, size) = rect.WorldRect();
         var (vmin, vsize) = v.WorldRect();
         if (min.Y < vmin.Y) ScrollTo(_offset + (vmin.Y - min.Y));

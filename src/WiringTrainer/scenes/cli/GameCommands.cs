@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WiringTrainer.Board;
+using WiringTrainer.Circuit.Proof;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
 using WiringTrainer.State;
@@ -8,7 +9,8 @@ namespace WiringTrainer.Scenes.Cli;
 
 /// <summary>
 /// The command line's commands, in-process so tests call them with string writers: list the scenes,
-/// play one headless from JSON steps, print the stored keys, validate the content. Exit code 2 for
+/// play one headless from JSON steps, print the stored keys, validate the content and prove
+/// every level's circuit against its panel. Exit code 2 for
 /// anything that names nothing known, after the lines of the steps already run.
 /// </summary>
 public static class GameCommands
@@ -29,7 +31,10 @@ public static class GameCommands
 
     public static int Validate(string contentFolder, TextWriter output, TextWriter error)
     {
-        var faults = Scenes.ContentValidator.Validate(ContentLoader.LoadFolder(contentFolder));
+        var set = ContentLoader.LoadFolder(contentFolder);
+        var faults = Scenes.ContentValidator.Validate(set);
+        // Levels that are well formed are then proven against the electrical model.
+        faults.AddRange(CircuitProof.Faults(set, faults).ToList());
         foreach (var f in faults) error.WriteLine(f);
         output.WriteLine(faults.Count == 0 ? "All content files are valid." : $"{faults.Count} fault(s) found.");
         return faults.Count == 0 ? Ok : 1;
@@ -92,6 +97,9 @@ public static class GameCommands
             name = scene.Name,
             terminals = scene.FindAll<ConnectionNode>().Select(n => n.gameObject.Name).ToArray(),
             controls = scene.AllObjects().Where(StepTargets.IsControl).Select(o => o.Name).Distinct().ToArray(),
+            fields = Named<InputField>(scene),
+            groups = Named<ToggleGroup>(scene),
+            toggles = Named<Toggle>(scene),
             correctNumber = board?.CorrectNumber,
             alternatives,
         }, Json);
@@ -118,8 +126,13 @@ public static class GameCommands
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
             keys = changed,
+            panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
+            posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
         }, Json);
     }
+
+    private static string[] Named<T>(Scene scene) where T : class =>
+        scene.AllObjects().Where(o => o.Get<T>() is not null).Select(o => o.Name).ToArray();
 
     private static string[] Pair(ConnectionManager.Connection c) => [c.a?.gameObject.Name ?? "", c.b?.gameObject.Name ?? ""];
 }

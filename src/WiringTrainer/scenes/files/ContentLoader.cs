@@ -17,6 +17,7 @@ public static class ContentLoader
         RespectRequiredConstructorParameters = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowOutOfOrderMetadataProperties = true,
     };
 
     /// <summary>The content folder beside the program, where the build copies it.</summary>

@@ -22,6 +22,15 @@ public sealed record ScreenFile
 
     public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
     public CarouselStrip? Carousel { get; init; }
+
+    /// <summary>Panels, fields, choices, pages and boards, built after the buttons (so drawn over them).</summary>
+    public IReadOnlyList<ScreenElement> Elements { get; init; } = [];
+
+    /// <summary>
+    /// Behaviour fields bound to an object of another name ("Thankyou.btnSurvey": "TakeSurvey"); every
+    /// other field binds to the object named as the field, when there is one.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> Bind { get; init; } = new Dictionary<string, string>();
 }
 
 public sealed record ButtonEntry
@@ -35,7 +44,10 @@ public sealed record ButtonEntry
     public IReadOnlyList<float>? Size { get; init; }
     public string Sprite { get; init; } = "button";
 
-    /// <summary>Operations run in order on a click: "Class.Operation", with an integer argument where it takes one.</summary>
+    /// <summary>
+    /// Operations run in order on a click: "Class.Operation", with an integer argument where it takes one,
+    /// or "Element.SetActive" with 1 or 0 to show or hide an element of the screen.
+    /// </summary>
     public IReadOnlyList<ButtonCall> Calls { get; init; } = [];
 }
 

@@ -1,0 +1,173 @@
+using WiringTrainer.Platform;
+using WiringTrainer.Scenes;
+
+namespace WiringTrainer.Circuit.Proof;
+
+/// <summary>
+/// Proves that a level teaches a real circuit: for every sequence of up to <see cref="Depth"/> panel moves
+/// a learner can make, the lamps lit, motors running and (where the panel pictures them) coils energised
+/// that the electrical model computes for alternative 1 are exactly what the real panel shows after the
+/// same moves, and alternative 2 gives what alternative 1 gives. A coil the panel has no picture of is
+/// not compared: such a panel cannot show it either way.
+/// </summary>
+public static class CircuitProof
+{
+    public const int Depth = 4;
+
+    public static ProofReport Prove(LevelFile level)
+    {
+        var found = new Findings(level.Name);
+        var controlFaults = new List<string>();
+        var moves = PanelMoves.Of(level, controlFaults);
+        foreach (var fault in controlFaults) found.Add(fault, "$.panel.controls", 0, fault);
+        var used = new HashSet<Allowance>();
+        var exemption = level.Panel is null ? "the level has no panel"
+            : ProofExceptions.NonCircuitPanels.GetValueOrDefault(level.Panel.Behaviour);
+        if (level.Solutions.Count == 0 || controlFaults.Count > 0) return found.Report(exemption, used);
+
+        var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
+        var source = exemption is null ? Source(level) : null;
+        foreach (var sequence in PanelMoves.Sequences(moves, Depth))
+        {
+            if (Bench(level, 0, sequence, found) is not { } first) break;
+            if (level.Solutions.Count > 1 && Bench(level, 1, sequence, found) is { } second)
+                for (int i = 0; i < first.Count; i++)
+                    if (Describe(first[i]) != Describe(second[i]))
+                    {
+                        found.Add("alternatives", "$.solutions[1]", i,
+                            $"{When(sequence, i)}: alternative 2 gives {Describe(second[i])}, alternative 1 gives {Describe(first[i])}");
+                        break;
+                    }
+            if (source is null) continue;
+            if (PanelRun.Wired(source, level, out var failure) is not { } panel)
+            {
+                found.Add("wiring", "$.solutions[0]", 0, failure!);
+                source = null;
+                continue;
+            }
+            for (int i = 0; i <= sequence.Count; i++)
+            {
+                if (i > 0 && panel.Do(sequence[i - 1]) is { } error)
+                {
+                    found.Add("step " + error, "$.panel.controls", i, $"{When(sequence, i)}: {error}");
+                    break;
+                }
+                ComparePanel(level, sequence, i, Visible(first[i], pictured), panel.Shown(), found, used);
+            }
+        }
+        return found.Report(exemption, used);
+    }
+
+    /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
+    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known)
+    {
+        var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
+        foreach (var (file, level) in set.Levels.Where(l => !faulty.Contains(l.File)))
+            foreach (var finding in Prove(level).Findings)
+                yield return new ContentFault(file, finding.Path, finding.ToString());
+    }
+
+    private static void ComparePanel(LevelFile level, IReadOnlyList<PanelMove> sequence, int step, HashSet<string> bench,
+        HashSet<string> shown, Findings found, HashSet<Allowance> used)
+    {
+        foreach (var id in bench.Except(shown).Order(StringComparer.Ordinal))
+        {
+            var done = sequence.Take(step);
+            if (ProofExceptions.Allowances.FirstOrDefault(a => a.Covers(level.Name, id, done)) is { } allowance)
+            {
+                used.Add(allowance);
+                continue;
+            }
+            found.Add("unshown " + id, "$.panel", step,
+                $"{When(sequence, step)}: {Noun(level, id)} is {State(level, id)} on the bench but the panel does not show it");
+        }
+        foreach (var id in shown.Except(bench).Order(StringComparer.Ordinal))
+            found.Add("shown " + id, "$.panel", step,
+                $"{When(sequence, step)}: the panel shows {Noun(level, id)} {State(level, id)}, but on the bench it is not");
+    }
+
+    /// <summary>What the model shows after each prefix of the sequence (the first at rest), or null if the model cannot be built or worked.</summary>
+    private static List<CircuitResult>? Bench(LevelFile level, int alternative, IReadOnlyList<PanelMove> sequence, Findings found)
+    {
+        var path = $"$.solutions[{alternative}]";
+        var results = new List<CircuitResult>();
+        try
+        {
+            var circuit = new Circuit(level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)),
+                level.Solutions[alternative].Where(p => p.Count == 2).Select(p => (p[0], p[1])));
+            results.Add(circuit.Solve());
+            foreach (var move in sequence)
+            {
+                circuit.Apply(move.Action);
+                results.Add(circuit.Solve());
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            found.Add("model " + alternative, path, 0, $"alternative {alternative + 1} cannot be modelled: {e.Message}");
+            return null;
+        }
+        for (int i = 0; i < results.Count; i++)
+        {
+            if (results[i].Short is { } s) found.Add("short " + alternative, path, i, $"{When(sequence, i)}: alternative {alternative + 1} makes a {s}");
+            else if (!results[i].Settled) found.Add("chatter " + alternative, path, i, $"{When(sequence, i)}: the coils of alternative {alternative + 1} never settle");
+        }
+        return results;
+    }
+
+    private static HashSet<string> Visible(CircuitResult result, HashSet<string> pictured)
+    {
+        var visible = new HashSet<string>(result.LitLamps.Concat(result.RunningMotors), StringComparer.Ordinal);
+        visible.UnionWith(result.EnergisedCoils.Where(pictured.Contains));
+        return visible;
+    }
+
+    private static ContentSceneSource Source(LevelFile level)
+    {
+        var set = new ContentSet("proof");
+        set.Levels.Add(new Sourced<LevelFile>(level.Name + ".json", level));
+        return new ContentSceneSource(set, new GameLog());
+    }
+
+    private static string When(IReadOnlyList<PanelMove> sequence, int step) =>
+        step == 0 ? "at rest after the pass" : "after " + string.Join(", ", sequence.Take(step).Select(m => m.Action));
+
+    private static string Describe(CircuitResult r)
+    {
+        if (r.Short is { } s) return s.ToString();
+        static string List(IReadOnlySet<string> ids) => ids.Count == 0 ? "none" : string.Join(",", ids.Order(StringComparer.Ordinal));
+        return $"lamps {List(r.LitLamps)}, coils {List(r.EnergisedCoils)}, motors {List(r.RunningMotors)}";
+    }
+
+    private static Indication IndicationOf(LevelFile level, string id) =>
+        level.Components.FirstOrDefault(c => c.Id == id) is { } c && ComponentKinds.TryGet(c.Kind, out var spec) ? spec.Indication : Indication.None;
+
+    private static string Noun(LevelFile level, string id) => IndicationOf(level, id) switch
+    {
+        Indication.Lamp => "lamp " + id,
+        Indication.Motor => "motor " + id,
+        Indication.Coil => "coil " + id,
+        _ => id,
+    };
+
+    private static string State(LevelFile level, string id) => IndicationOf(level, id) switch
+    {
+        Indication.Motor => "running",
+        Indication.Coil => "energised",
+        _ => "lit",
+    };
+
+    /// <summary>Findings kept once per kind of fault, from the shortest sequence that shows it.</summary>
+    private sealed class Findings(string level)
+    {
+        private readonly Dictionary<string, (int Step, ProofFinding Finding)> byKey = new(StringComparer.Ordinal);
+
+        public void Add(string key, string path, int step, string message)
+        {
+            if (!byKey.TryGetValue(key, out var kept) || step < kept.Step) byKey[key] = (step, new ProofFinding(level, path, message));
+        }
+
+        public ProofReport Report(string? exemption, HashSet<Allowance> used) =>
+            new(level, exemption, byKey.Values.Select(v => v.Finding).ToList(), used);
+    }
+}
