@@ -245,7 +245,8 @@ public static class BoardAssembly
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1100, 560), new Vector2(160, 40), 30, TextAlign.Right, bold: true);
+        // Below the result badge and the score, so the three never overlap.
+        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1060, 488), new Vector2(200, 40), 32, TextAlign.Right, bold: true);
         scene.AddRoot("Countdown").Add(new CountdownTimer
         {
             UITimer = label.gameObject,
