@@ -89,6 +89,7 @@ public sealed class Fonts : IDisposable
     {
         if (!_loaded) return;
         Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - WhiteStrip + 2, WhiteStrip - 4, WhiteStrip - 4));
+        Quads.Reset();
     }
 
     private static unsafe Face? Rasterise(string path, int[] codepoints)
@@ -168,6 +169,7 @@ public sealed class Fonts : IDisposable
 
     public void Dispose()
     {
+        Quads.Reset();
         if (!_loaded) return;
         Raylib.UnloadFont(Regular);
         if (Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);

@@ -12,6 +12,12 @@ namespace WiringTrainer.Desktop.Rendering;
 /// </summary>
 public static class Quads
 {
+    [ThreadStatic] private static uint _texture;
+    [ThreadStatic] private static float _u0, _v0, _u1, _v1;
+
+    /// <summary>Forgets the shapes texture, for when it changes (the fonts are loaded or unloaded).</summary>
+    public static void Reset() => _texture = 0;
+
     public static void Segment(Vector2 a, Vector2 b, float width, RColor c)
     {
         var d = b - a;
@@ -43,12 +49,17 @@ public static class Quads
         // Raylib culls back faces: keep its winding whichever way the corners came.
         var cross = (p2.X - p0.X) * (p3.Y - p1.Y) - (p2.Y - p0.Y) * (p3.X - p1.X);
         if (cross > 0) (p0, p1, p2, p3) = (p1, p0, p3, p2);
-        var texture = Raylib.GetShapesTexture();
-        var r = Raylib.GetShapesTextureRectangle();
-        float u0 = r.X / texture.Width, v0 = r.Y / texture.Height;
-        float u1 = (r.X + r.Width) / texture.Width, v1 = (r.Y + r.Height) / texture.Height;
+        // Raylib's shapes texture is set once, before the first frame; asking for it per quad cost more than the quad.
+        if (_texture == 0)
+        {
+            var texture = Raylib.GetShapesTexture();
+            var r = Raylib.GetShapesTextureRectangle();
+            (_texture, _u0, _v0) = (texture.Id, r.X / texture.Width, r.Y / texture.Height);
+            (_u1, _v1) = ((r.X + r.Width) / texture.Width, (r.Y + r.Height) / texture.Height);
+        }
+        var (u0, v0, u1, v1) = (_u0, _v0, _u1, _v1);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(_texture);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Normal3f(0, 0, 1);
         Corner(p0, first, u0, v0);
