@@ -9,16 +9,8 @@ dotnet build -c Release -v q -nologo src/WiringTrainer.Desktop >/dev/null
 game="$PWD/src/WiringTrainer.Desktop/bin/Release/net10.0/WiringTrainer.Desktop"
 steps="$PWD/bench/window/path.jsonl"
 work=$(mktemp -d)
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 90 140); do [ -e "/tmp/.X11-unix/X$n" ] || break; done
-  Xvfb ":$n" -screen 0 "${width}x${height}x24" -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-  export DISPLAY=":$n"
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-else
-  trap 'rm -rf "$work"' EXIT
-fi
+screen="${width}x${height}"
+source bench/window/display.sh
 # The steps name their screenshots relative to the working folder.
 (cd "$work" && "$game" --data "$work/data" --width "$width" --height "$height" --steps "$steps" --screenshot end.png >/dev/null 2>&1)
 for shot in title menu board panel ad; do cp "$work/$shot.png" "docs/$shot.png"; done

@@ -31,21 +31,30 @@ public static class DesktopProgram
     private static string Display() =>
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : SharedDisplay.Value;
 
-    /// <summary>Xvfb on the first free display number; it lives as long as the test run.</summary>
+    /// <summary>
+    /// Xvfb on a display number it picks itself (stale sockets and locks of servers that died do not fool
+    /// it), ready once it has printed that number; it lives as long as the test run and is stopped with
+    /// SIGTERM so it removes its socket and lock.
+    /// </summary>
     private static string StartVirtualDisplay()
     {
-        for (var n = 90; n < 140; n++)
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
+        _ = xvfb.StandardError.ReadToEndAsync();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var n))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-            { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            if (xvfb.HasExited) continue;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
-            return $":{n}";
+            try { xvfb.Kill(); } catch (InvalidOperationException) { }
+            throw new InvalidOperationException("Xvfb did not start");
         }
-        throw new InvalidOperationException("no free display number for Xvfb");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(xvfb.Id);
+        return $":{n}";
     }
+
+    private static void Terminate(int pid) => _ = kill(pid, 15);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>The desktop program's build output, built with the same configuration as these tests.</summary>
     private static string ProgramPath()
