@@ -66,8 +66,13 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             Raylib.EndTextureMode();
             _staticKey = key;
         }
-        // Render textures are stored upside down.
+        // Render textures are stored upside down. The layer is opaque and covers the window, so it is copied
+        // without blending: on a software renderer blending the whole window costs more than the rest of the board.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(_static.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         return count;
     }
 
