@@ -165,6 +165,8 @@ public static class BoardAssembly
 
         var pictures = level.Panel?.Pictures.Where(p => p.Value == c.Id).Select(p => p.Key).ToList() ?? [];
         var controls = pictures.Where(p => level.Panel?.Controls.ContainsKey(p) == true).ToList();
+        // A switch's pictures are its positions, drawn one over the other: only the one it stands in is shown.
+        var stacked = info.Actuator == Actuator.Switch;
         foreach (var name in pictures)
         {
             var control = controls.IndexOf(name);
@@ -180,11 +182,13 @@ public static class BoardAssembly
                 continue;
             }
             var cap = new Vector2(cs * ComponentLayout.CapSize);
-            picture.Position = new Vector3(centre.X + ComponentLayout.CapOffset(info, control, controls.Count) * cs, centre.Y, -0.05f);
+            var offset = stacked ? ComponentLayout.CapOffset(info, 0, 1) : ComponentLayout.CapOffset(info, control, controls.Count);
+            picture.Position = new Vector3(centre.X + offset * cs, centre.Y, -0.05f);
             var drawn = Sprite(picture, sprite, cap, 3);
             if (tint is { } capTint) drawn.color = capTint;
             picture.Add(new BoxCollider { size = cap });
             picture.Add(new EventTrigger());
+            if (stacked && PanelPictures.IsOperated(name)) picture.SetActive(false);
         }
     }
 
@@ -224,23 +228,40 @@ public static class BoardAssembly
 
     private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
-        if (BehaviourTypes.Find(info.Behaviour) is not { } type)
-        {
-            log.Error($"There is no panel behaviour '{info.Behaviour}'.");
-            return;
-        }
-        var panel = (Behaviour)Activator.CreateInstance(type)!;
-        scene.AddRoot("Panel").Add(panel);
+        if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
         PanelBinder.Bind(panel, scene, board, fx);
+        PanelBinder.Settings(panel, info.Settings, log);
+        var behaviours = new List<Behaviour> { panel };
+        foreach (var entry in info.Switches)
+            if (Create(scene, entry.Behaviour, entry.Behaviour, log) is { } toggle)
+            {
+                PanelBinder.Bind(toggle, scene, board, fx);
+                PanelBinder.Pictures(toggle, entry.Fields, scene, log);
+                behaviours.Add(toggle);
+            }
         foreach (var (control, ops) in info.Controls)
         {
             if (scene.Find(control)?.Get<EventTrigger>() is not { } trigger) continue;
             trigger.pointerDown.Add(fx.buttonPressed);
-            if (ops.Down is { } down && PanelBinder.Operation(panel, down, null, log) is { } d) trigger.pointerDown.Add(d);
-            if (ops.Up is { } up && PanelBinder.Operation(panel, up, null, log) is { } u) trigger.pointerUp.Add(u);
+            foreach (var down in ops.Down ?? [])
+                if (PanelBinder.Operation(behaviours, down, log) is { } d) trigger.pointerDown.Add(d);
+            foreach (var up in ops.Up ?? [])
+                if (PanelBinder.Operation(behaviours, up, log) is { } u) trigger.pointerUp.Add(u);
         }
-        if (info.OnPass is { } onPass && PanelBinder.Operation(panel, onPass, null, log) is { } run)
-            board.Passed += _ => run();
+        foreach (var onPass in info.OnPass)
+            if (PanelBinder.Operation(panel, onPass, null, log) is { } run) board.Passed += _ => run();
+    }
+
+    private static Behaviour? Create(Scene scene, string behaviour, string objectName, IGameLog log)
+    {
+        if (BehaviourTypes.Find(behaviour) is not { } type)
+        {
+            log.Error($"There is no panel behaviour '{behaviour}'.");
+            return null;
+        }
+        var created = (Behaviour)Activator.CreateInstance(type)!;
+        scene.AddRoot(objectName).Add(created);
+        return created;
     }
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)

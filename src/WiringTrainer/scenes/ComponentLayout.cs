@@ -47,13 +47,13 @@ public static class ComponentLayout
 
     /// <summary>
     /// Where the i-th of n press caps sits, in cells from the drawing's centre: a pushbutton's on its push
-    /// head at the left edge, clear of the contacts; others (an overload's reset and trip) in a row over
+    /// head at the left edge, clear of the contacts (a switch's rocker likewise); others (an overload's reset and trip) in a row over
     /// the left of the drawing, where the thermal element is.
     /// </summary>
     public static float CapOffset(ComponentSpec info, int i, int n)
     {
         var width = BodyWidth(info);
-        if (info.Actuator == Actuator.Pushbutton) return -width * 0.5f + (i - (n - 1) * 0.5f) * CapSize;
+        if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return -width * 0.5f + (i - (n - 1) * 0.5f) * CapSize;
         var span = width * 0.5f;
         return -width * 0.5f + span * (i + 0.5f) / n;
     }

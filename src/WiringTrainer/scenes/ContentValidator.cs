@@ -126,16 +126,43 @@ public static class ContentValidator
             else if (ComponentKinds.TryGet(component.Kind, out var info) && PanelPictures.Sprite(picture, component, info) is null)
                 Fault(path, $"a {component.Kind} shows no panel picture");
         }
+        var owners = new List<Type> { type };
+        for (var i = 0; i < panel.Switches.Count; i++)
+        {
+            var entry = panel.Switches[i];
+            var path = $"$.panel.switches[{i}]";
+            if (BehaviourTypes.Find(entry.Behaviour) is not { } switchType)
+            {
+                Fault($"{path}.behaviour", $"unknown behaviour '{entry.Behaviour}'");
+                continue;
+            }
+            owners.Add(switchType);
+            foreach (var (field, picture) in entry.Fields)
+            {
+                if (BehaviourTypes.Field(switchType, field, typeof(SceneObject)) is null)
+                    Fault($"{path}.fields.{field}", $"{entry.Behaviour} has no picture field '{field}'");
+                if (!panel.Pictures.ContainsKey(picture)) Fault($"{path}.fields.{field}", $"'{picture}' is not one of the panel's pictures");
+            }
+        }
         foreach (var (control, ops) in panel.Controls)
         {
             var path = $"$.panel.controls.{control}";
             if (!panel.Pictures.ContainsKey(control)) Fault(path, $"control '{control}' is not one of the panel's pictures");
-            foreach (var (edge, op) in new[] { ("down", ops.Down), ("up", ops.Up) })
-                if (op is not null && BehaviourTypes.Operation(type, op, withInt: false) is null)
-                    Fault($"{path}.{edge}", $"{panel.Behaviour} has no operation '{op}'");
+            foreach (var (edge, list) in new[] { ("down", ops.Down), ("up", ops.Up) })
+                foreach (var op in list ?? [])
+                {
+                    var (owner, name) = PanelBinder.Split(op);
+                    var target = owner is null ? type : owners.FirstOrDefault(t => t.Name == owner);
+                    if (target is null) Fault($"{path}.{edge}", $"'{op}' names no behaviour of the panel");
+                    else if (BehaviourTypes.Operation(target, name, withInt: false) is null)
+                        Fault($"{path}.{edge}", $"{target.Name} has no operation '{name}'");
+                }
         }
-        if (panel.OnPass is { } onPass && BehaviourTypes.Operation(type, onPass, withInt: false) is null)
-            Fault("$.panel.onPass", $"{panel.Behaviour} has no operation '{onPass}'");
+        for (var i = 0; i < panel.OnPass.Count; i++)
+            if (BehaviourTypes.Operation(type, panel.OnPass[i], withInt: false) is null)
+                Fault($"$.panel.onPass[{i}]", $"{panel.Behaviour} has no operation '{panel.OnPass[i]}'");
+        foreach (var (name, value) in panel.Settings)
+            if (PanelBinder.SettingFault(type, name, value) is { } fault) Fault($"$.panel.settings.{name}", fault);
     }
 
     public static IEnumerable<ContentFault> CheckScreen(string file, ScreenFile screen)

@@ -3,9 +3,9 @@ using WiringTrainer.Circuit;
 namespace WiringTrainer.Scenes;
 
 /// <summary>
-/// What a panel picture looks like over its component: a lit lamp, an energised coil, a running motor,
-/// a button's press cap, or the overload's reset and trip buttons. The kind decides; a picture on a
-/// kind that cannot show it is a content fault.
+/// What a panel picture looks like over its component: a lit lamp, an energised coil or solenoid, a
+/// running motor, a button's press cap, a switch in one of its positions, or the overload's reset and trip
+/// buttons. The kind decides; a picture on a kind that cannot show it is a content fault.
 /// </summary>
 public static class PanelPictures
 {
@@ -15,9 +15,14 @@ public static class PanelPictures
     {
         "lamp" => "lamp.lit",
         "relay" or "contactor" => "relay.energised",
+        "solenoid" => "solenoid.energised",
         "motor.3ph" or "motor.dc" or "motor.hydraulic" => "motor.running",
+        _ when info.Actuator == Actuator.Switch => IsOperated(picture) ? "switch.on" : "switch.off",
         "overload" => picture == ResetPicture ? "overload.reset" : "overload.trip",
         _ when info.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
         _ => null,
     };
+
+    /// <summary>A switch picture named for its operated position ("Switch1_on", "SwitchOn"); the others show it at rest.</summary>
+    public static bool IsOperated(string picture) => picture.EndsWith("on", StringComparison.OrdinalIgnoreCase);
 }

@@ -26,7 +26,8 @@ public class CliTests
         var scenes = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 19 && s.GetProperty("kind").GetString() == "board" && s.GetProperty("family").GetString() == "D");
         Assert.Contains(scenes, s => s.GetProperty("scene").GetInt32() == 143 && s.GetProperty("kind").GetString() == "menu");
-        Assert.Equal(1 + 1 + 1 + 2 + 18 * 2 + 4 + 5, scenes.Count);
+        // The last two terms: the eight AC, Hydraulic and Pneumatic levels and their three menus.
+        Assert.Equal(1 + 1 + 1 + 3 + 18 * 2 + 10 * 2 + 4 + 5 + 8 + 3, scenes.Count);
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public class CliTests
     {
         // A teacher forgot the release: the panel keeps PL3 lit after the button springs back.
         var d2 = ContentLoader.LoadFolder(Content).Levels.Single(l => l.Value.Name == "D2").Value;
-        var wrong = d2 with { Panel = d2.Panel! with { Controls = new Dictionary<string, ControlBinding> { ["PB1_on"] = new() { Down = "PB1_pressed" } } } };
+        var wrong = d2 with { Panel = d2.Panel! with { Controls = new Dictionary<string, ControlBinding> { ["PB1_on"] = new() { Down = ["PB1_pressed"] } } } };
         var folder = Directory.CreateTempSubdirectory("proof");
         try
         {

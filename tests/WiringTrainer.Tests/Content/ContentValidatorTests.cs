@@ -46,6 +46,18 @@ public class ContentValidatorTests
     [InlineData("[\"SUP.L\", \"PB1.13\"], [\"PB1.14\"", "[\"SUP.L\", \"SUP.L\"], [\"PB1.14\"", "$.solutions[0][0]", "joins SUP.L to itself")]
     [InlineData("\"correctNumber\": 3", "\"correctNumber\": 4", "$.correctNumber", "differs from alternative 1's 3 pairs")]
     [InlineData("\"at\": [14, 5]", "\"at\": [8, 5]", "$.components", "share the cell")]
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"onPass\": [\"PB9_pressed\"],", "$.panel.onPass[0]", "no operation 'PB9_pressed'")]
+    // A panel setting names a text or integer field of the behaviour and fits its type.
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"settings\": { \"SimulationLevel\": \"B4\" },", "$.panel.settings.SimulationLevel", "SimulateD2 has no text or integer field 'SimulationLevel'")]
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateB\", \"settings\": { \"SimulationLevel\": 4 },", "$.panel.settings.SimulationLevel", "'SimulationLevel' is a text field")]
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateB\", \"settings\": { \"PL3_on\": \"x\" },", "$.panel.settings.PL3_on", "SimulateB has no text or integer field 'PL3_on'")]
+    // Switch behaviours beside the panel and controls calling several operations.
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"switches\": [{ \"behaviour\": \"ThreeWayStat9\" }],", "$.panel.switches[0].behaviour", "unknown behaviour 'ThreeWayStat9'")]
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"switches\": [{ \"behaviour\": \"ThreeWayStat1\", \"fields\": { \"SwitchOn\": \"PL9_on\" } }],", "$.panel.switches[0].fields.SwitchOn", "'PL9_on' is not one of the panel's pictures")]
+    [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"switches\": [{ \"behaviour\": \"ThreeWayStat1\", \"fields\": { \"SwitchUp\": \"PL3_on\" } }],", "$.panel.switches[0].fields.SwitchUp", "ThreeWayStat1 has no picture field 'SwitchUp'")]
+    [InlineData("\"down\": \"PB1_pressed\"", "\"down\": [\"PB1_pressed\", \"ThreeWayStat1.TWS1_switching\"]", "$.panel.controls.PB1_on.down", "'ThreeWayStat1.TWS1_switching' names no behaviour of the panel")]
+    [InlineData("\"down\": \"PB1_pressed\"", "\"down\": [\"PB1_pressed\", \"PB9_pressed\"]", "$.panel.controls.PB1_on.down", "SimulateD2 has no operation 'PB9_pressed'")]
+    [InlineData("\"down\": \"PB1_pressed\"", "\"down\": 3", "$.panel.controls.PB1_on.down", "expected an operation name or a list of them")]
     // Strict reading: a misspelt property is named with its path, not silently dropped.
     [InlineData("\"quest\": 2", "\"quest\": 2, \"qeust\": 3", "$.qeust", "could not be mapped")]
     [InlineData("\"correctNumber\": 3", "\"correctNumber\": \"three\"", "$.correctNumber", "could not be converted")]
@@ -78,5 +90,19 @@ public class ContentValidatorTests
         Assert.Contains(log.Lines, l => l.Text.Contains("bad.json") && l.Text.Contains("PL3.X9"));
         Assert.Null(source.Build(20));
         Assert.NotNull(source.Build(19));
+    }
+
+    [Fact]
+    public void Panel_settings_reach_the_behaviour_and_one_that_does_not_fit_is_logged_and_left_out()
+    {
+        var json = Good.Replace("\"behaviour\": \"SimulateD2\",",
+            "\"behaviour\": \"SimulateB\", \"settings\": { \"SimulationLevel\": \"B4\", \"simulationStatus\": \"one\" },");
+        var level = ContentLoader.Parse<LevelFile>("level.json", json, new List<ContentFault>())!;
+        var log = new WiringTrainer.Platform.GameLog();
+
+        var panel = BoardAssembly.Build(level, timed: false, log).FindFirst<WiringTrainer.Panels.SimulateB>()!;
+
+        Assert.Equal(("B4", 0), (panel.SimulationLevel, panel.simulationStatus));
+        Assert.Contains(log.Lines, l => l.Text.Contains("SimulateB.simulationStatus") && l.Text.Contains("integer field"));
     }
 }

@@ -35,10 +35,43 @@ public class LevelPlayThroughTests
         ["Motor3"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Press("PB1_on"), ["PL1_on"])],
         ["Motor4"] = [(Press("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]), (Release("PB2_on"), ["Motor_on", "PL1_on", "PL3_on"]),
             (Press("THR_trip"), ["PL1_on", "PL2_on"]), (Release("THR_trip"), ["PL1_on", "PL2_on"]), (Press("THR_reset"), ["PL1_on"])],
+        ["B1"] = [(Press("PB2_on"), ["Relay_on"]), (Release("PB2_on"), [])],
+        ["B2"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), [])],
+        ["B3"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B4"] = [(Press("PB2_on"), ["PL3_on", "Relay_on"]), (Release("PB2_on"), ["PL3_on", "Relay_on"]), (Press("PB1_on"), ["PL2_on"])],
+        ["B5"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), []), (Press("PB3_on"), ["PL3_on", "Relay_on2"]), (Release("PB3_on"), [])],
+        // While K1 is latched PB3's press area is off: the press reaches nothing.
+        ["B6"] = [(Press("PB2_on"), ["PL3_on", "Relay_on"]), (Release("PB2_on"), ["PL3_on", "Relay_on"]), (Press("PB3_on"), ["PL3_on", "Relay_on"]),
+            (Release("PB3_on"), ["PL3_on", "Relay_on"]), (Press("PB1_on"), []), (Release("PB1_on"), []), (Press("PB3_on"), ["PL4_on", "Relay_on2"])],
+        ["B7"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B8"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["PL1_on"])],
+        ["B9"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Press("PB1_on"), ["PL1_on"])],
+        ["B10"] = [(Press("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Release("PB2_on"), ["HydraulicMotor_on", "PL2_on", "Relay_on"]), (Press("PB1_on"), ["PL1_on"])],
+        ["AC1"] = [(Click("Switch1_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), [])],
+        ["AC2"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_on"), ["Bulb2_on"])],
+        ["AC3"] = [(Click("Switch1_off"), ["Bulb1_on"]), (Click("Switch2_off"), []), (Click("Switch1_on"), ["Bulb1_on"])],
+        ["AC4"] = [(Click("Switch2_off"), ["Bulb1_on", "Bulb2_on"]), (Click("Switch1_off"), [])],
+        ["Hydraulic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Hydraulic2"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), ["Motor_on"]), (Press("PB1_on"), [])],
+        ["Pneumatic1"] = [(Press("PB2_on"), ["Motor_on"]), (Release("PB2_on"), [])],
+        ["Pneumatic2"] = [(Press("PB2_on"), ["PL2_on", "Relay_on"]), (Release("PB2_on"), []), (Press("PB3_on"), ["PL3_on", "Relay_on2"])],
+    };
+
+    /// <summary>The look right after the pass where the circuit lights something at rest (the panel's pass operations give it).</summary>
+    private static readonly Dictionary<string, string[]> AtRest = new()
+    {
+        ["D1"] = ["PL1_on"],
+        ["B3"] = ["PL1_on"],
+        ["B4"] = ["PL2_on"],
+        ["B7"] = ["PL1_on"],
+        ["B8"] = ["PL1_on"],
+        ["B9"] = ["PL1_on"],
+        ["B10"] = ["PL1_on"],
     };
 
     private static string Press(string control) => $$"""{"press": "{{control}}"}""";
     private static string Release(string control) => $$"""{"release": "{{control}}"}""";
+    private static string Click(string control) => $$"""{"click": "{{control}}"}""";
     private static string Tap(string terminal) => $$"""{"tap": "{{terminal}}"}""";
 
     public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));
@@ -72,12 +105,12 @@ public class LevelPlayThroughTests
         if (level.Quest is { } quest)
         {
             Assert.Equal(quest + 1, StoredKeys.QuestUnlocked.Read(keys));
-            Assert.Equal(2 * level.CorrectNumber, StoredKeys.ScoreD.Read(keys));
+            Assert.Equal(2 * level.CorrectNumber, FamilyScore(level).Read(keys));
             Assert.Equal(1, StoredKeys.Status(quest).Read(keys));
             Assert.Equal("2026-12-23", StoredKeys.dateStatus(quest).Read(keys));
         }
 
-        if (name == "D1") Assert.Equal(["PL1_on"], Shown(host, level));
+        if (AtRest.TryGetValue(name, out var rest)) Assert.Equal(rest, Shown(host, level));
         foreach (var (step, shown) in Panels[name])
         {
             Assert.True(runner.Run(host, step).Ok);
@@ -127,10 +160,17 @@ public class LevelPlayThroughTests
         Assert.Equal(ConnectionManager.MessagePassed, ConnectionManager.instance!.txtMessage!.text);
         Assert.Equal(1, StoredKeys.StatusC(level.Quest!.Value).Read(keys));
         Assert.Equal(0, StoredKeys.Status(level.Quest.Value).Read(keys));
-        Assert.Equal(level.Variant.PlayType, StoredKeys.ScoreD.Read(keys));
+        Assert.Equal(level.Variant.PlayType, FamilyScore(level).Read(keys));
         runner.Run(host, """{"seconds": 3}""");
         Assert.Equal(timer.text, host.Scene!.Find("UITimer")!.Get<Label>()!.text);
     }
+
+    private static IntKey FamilyScore(LevelFile level) => level.ClassLevel switch
+    {
+        3 => StoredKeys.ScoreB,
+        2 => StoredKeys.ScoreC,
+        _ => StoredKeys.ScoreD,
+    };
 
     private static bool SameSet(IReadOnlyList<IReadOnlyList<string>> alternative, List<(string, string)> wired) =>
         alternative.Count == wired.Count && alternative.All(p => wired.Any(w => (w.Item1 == p[0] && w.Item2 == p[1]) || (w.Item1 == p[1] && w.Item2 == p[0])));

@@ -21,8 +21,8 @@ public sealed class ContactsDrawer : ISpriteDrawer
     {
         if (!ComponentKinds.TryGet(sprite.Name, out var info)) return;
         var pushbutton = info.Actuator == Actuator.Pushbutton;
-        // A live panel's press cap sits on the push head at the left edge; the name keeps clear of it.
-        Symbols.Frame(box, sprite.Label, clear: pushbutton ? box.Height * 0.16f : 0);
+        // A live panel's press cap (a switch's rocker) sits at the left edge; the name keeps clear of it.
+        Symbols.Frame(box, sprite.Label, clear: pushbutton || info.Actuator == Actuator.Switch ? box.Height * 0.16f : 0);
         var layout = ComponentLayout.Terminals(info).ToDictionary(t => t.Terminal, t => (t.Dx, t.Dy));
         var columns = ComponentLayout.Columns(info);
         var width = ComponentLayout.BodyWidth(info);

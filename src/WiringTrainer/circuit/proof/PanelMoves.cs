@@ -4,8 +4,9 @@ namespace WiringTrainer.Circuit.Proof;
 
 /// <summary>
 /// The moves a level's panel offers, derived from the component each control sits on: a pushbutton is
-/// pressed on pointer down and released on pointer up, a switch is toggled by a click, an overload relay
-/// is reset by a click on its reset picture and tripped by a click on any other.
+/// pressed on pointer down and released on pointer up, a switch is toggled by a click on the picture of
+/// the position it stands in, an overload relay is reset by a click on its reset picture and tripped by a
+/// click on any other.
 /// </summary>
 public static class PanelMoves
 {
@@ -27,8 +28,11 @@ public static class PanelMoves
                     moves.Add(new(new(ActionVerb.Press, component.Id), control, PointerGesture.Down));
                     moves.Add(new(new(ActionVerb.Release, component.Id), control, PointerGesture.Up));
                     break;
-                case Actuator.Switch:
+                // A switch's pictures are its positions: a click on whichever is shown toggles it once.
+                case Actuator.Switch when moves.All(m => m.Action != new CircuitAction(ActionVerb.Toggle, component.Id)):
                     moves.Add(new(new(ActionVerb.Toggle, component.Id), control, PointerGesture.Click));
+                    break;
+                case Actuator.Switch:
                     break;
                 case Actuator.Overload:
                     var verb = control == PanelPictures.ResetPicture ? ActionVerb.Reset : ActionVerb.Trip;

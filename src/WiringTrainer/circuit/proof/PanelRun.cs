@@ -52,7 +52,16 @@ internal sealed class PanelRun
         PointerGesture.Down => "press",
         PointerGesture.Up => "release",
         _ => "click",
-    }, move.Control);
+    }, move.Action.Verb == ActionVerb.Toggle ? ShownPosition(move) : move.Control);
+
+    /// <summary>The picture of the position the switch stands in: the one of its controls that is shown.</summary>
+    private string ShownPosition(PanelMove move)
+    {
+        var panel = level.Panel!;
+        return panel.Controls.Keys.Order(StringComparer.Ordinal)
+            .FirstOrDefault(c => panel.Pictures.GetValueOrDefault(c) == move.Action.Id && host.Scene!.Find(c)?.ActiveInHierarchy == true)
+            ?? move.Control;
+    }
 
     public HashSet<string> Shown()
     {

@@ -19,7 +19,7 @@ public static class GameCommands
     public const int Unknown = 2;
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-    private static readonly HashSet<string> DisplaySprites = ["lamp.lit", "relay.energised", "motor.running"];
+    private static readonly HashSet<string> DisplaySprites = ["lamp.lit", "relay.energised", "solenoid.energised", "motor.running"];
 
     public static int List(string contentFolder, TextWriter output)
     {

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace WiringTrainer.Scenes;
 
 /// <summary>
@@ -56,7 +59,8 @@ public sealed record ComponentEntry
 
 /// <summary>
 /// The live panel: the behaviour by class name, the component each picture shows (picture name to
-/// component id) and the operations a control's pointer down and up call.
+/// component id), the operations a control's pointer down and up call, and the behaviour's own text
+/// or number fields (which circuit a shared panel plays).
 /// </summary>
 public sealed record PanelEntry
 {
@@ -64,14 +68,37 @@ public sealed record PanelEntry
     public IReadOnlyDictionary<string, string> Pictures { get; init; } = new Dictionary<string, string>();
     public IReadOnlyDictionary<string, ControlBinding> Controls { get; init; } = new Dictionary<string, ControlBinding>();
 
-    /// <summary>An operation run when the circuit passes (a lamp straight on the supply lights then).</summary>
-    public string? OnPass { get; init; }
+    /// <summary>Field name to a text or an integer, set on the behaviour as an editor would.</summary>
+    public IReadOnlyDictionary<string, JsonElement> Settings { get; init; } = new Dictionary<string, JsonElement>();
+
+    /// <summary>
+    /// Operations run in order when the circuit passes: the panel takes the look of the powered circuit
+    /// at rest (a lamp straight on the supply, a lamp on a relay's closed contact).
+    /// </summary>
+    public IReadOnlyList<string> OnPass { get; init; } = [];
+
+    /// <summary>Switch behaviours working beside the panel, each drawing its positions with panel pictures.</summary>
+    public IReadOnlyList<PanelSwitch> Switches { get; init; } = [];
 }
 
+/// <summary>
+/// The operations a control's pointer down and up call, in order: "Operation" of the panel behaviour or
+/// "Class.Operation" of one of its switches. One operation may be written as a plain string.
+/// </summary>
 public sealed record ControlBinding
 {
-    public string? Down { get; init; }
-    public string? Up { get; init; }
+    [JsonConverter(typeof(OneOrMany))]
+    public IReadOnlyList<string>? Down { get; init; }
+
+    [JsonConverter(typeof(OneOrMany))]
+    public IReadOnlyList<string>? Up { get; init; }
+}
+
+/// <summary>A switch behaviour of the panel: its class and the picture each of its scene-object fields draws with.</summary>
+public sealed record PanelSwitch
+{
+    public required string Behaviour { get; init; }
+    public IReadOnlyDictionary<string, string> Fields { get; init; } = new Dictionary<string, string>();
 }
 
 /// <summary>The same board as a timed challenge at its own scene index.</summary>
