@@ -7,22 +7,15 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs="${1:-5}"
 
-dotnet build -c Release -v q -nologo src/WiringTrainer.Desktop >/dev/null
-dotnet build -c Release -v q -nologo bench/window/BareWindow >/dev/null
-game=src/WiringTrainer.Desktop/bin/Release/net10.0/WiringTrainer.Desktop
-bare=bench/window/BareWindow/bin/Release/net10.0/BareWindow
 work=$(mktemp -d)
+source bench/window/display.sh
+# Both programs as a learner gets them: published for this machine, precompiled (ReadyToRun).
+rid=$(dotnet --info | awk '/^ *RID:/ {print $2; exit}')
+dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v q -nologo -o "$work/game" src/WiringTrainer.Desktop >/dev/null
+dotnet publish -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v q -nologo -o "$work/bare" bench/window/BareWindow >/dev/null
+game="$work/game/WiringTrainer.Desktop"
+bare="$work/bare/BareWindow"
 
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 90 140); do [ -e "/tmp/.X11-unix/X$n" ] || break; done
-  Xvfb ":$n" -screen 0 1280x720x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb=$!
-  trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
-  export DISPLAY=":$n"
-  for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-else
-  trap 'rm -rf "$work"' EXIT
-fi
 
 # The largest board of the shipped levels, with 40 wires over the terminals its solution names, each pair in turn.
 scene=$(python3 - "$work/wires.jsonl" <<'PY'

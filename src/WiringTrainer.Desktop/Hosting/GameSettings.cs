@@ -1,10 +1,12 @@
 using Microsoft.Extensions.Configuration;
 using WiringTrainer.Platform;
+using WiringTrainer.Profile;
 
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
-public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, IReadOnlyDictionary<string, string?> Forms)
+public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, IReadOnlyDictionary<string, string?> Forms,
+    string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false)
 {
     /// <summary>The form endpoint settings, checked when a post is sent (a bad one is logged and the post waits).</summary>
     public static readonly string[] FormKeys = [FormEndpoint.ContactUrl, FormEndpoint.SponsorUrl, FormEndpoint.SurveyUrl];
@@ -14,6 +16,8 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     public const string WidthKey = "Window:Width";
     public const string HeightKey = "Window:Height";
     public const string FullScreenKey = "Window:FullScreen";
+    public const string AdsGameIdKey = "Ads:GameId";
+    public const string AdsTestModeKey = "Ads:TestMode";
 
     /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
     public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
@@ -31,7 +35,18 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Whole(config, WidthKey, 1280, 320, 7680, problems),
             Whole(config, HeightKey, 720, 240, 4320, problems),
             Flag(config, FullScreenKey, problems),
-            FormKeys.ToDictionary(k => k, k => config[k]));
+            FormKeys.ToDictionary(k => k, k => config[k]),
+            GameId(config, problems),
+            Flag(config, AdsTestModeKey, problems));
+    }
+
+    private static string GameId(IConfiguration config, List<string> problems)
+    {
+        var text = config[AdsGameIdKey];
+        if (string.IsNullOrWhiteSpace(text)) return Monetization.DefaultGameId;
+        if (text.Length == 7 && text.All(char.IsAsciiDigit)) return text;
+        problems.Add($"Setting {AdsGameIdKey} = \"{text}\" is not a seven-digit number; using {Monetization.DefaultGameId}.");
+        return Monetization.DefaultGameId;
     }
 
     private static int Whole(IConfiguration config, string key, int fallback, int min, int max, List<string> problems)

@@ -54,25 +54,34 @@ public static class WindowHost
         using var logging = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
         var log = new GameLog(logging.CreateLogger("WiringTrainer"));
 
+        // The content, the progress file and the fonts' rasters need no window, so they are made while it opens.
+        var loading = Task.Run(() => (Scenes: GameScenes.Source(log), Database: GameDatabase.Open(settings.Data, log)));
+        var fonts = Task.Run(Fonts.Prepare);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
-        if (!Raylib.IsWindowReady())
+        var (scenes, database) = loading.GetAwaiter().GetResult();
+        using (database)
         {
-            Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
-            return ExitNoWindow;
-        }
-        try
-        {
-            return Play(settings, run, steps, log);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
+                return ExitNoWindow;
+            }
+            try
+            {
+                return Play(settings, run, steps, log, scenes, database, fonts.GetAwaiter().GetResult());
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
     }
 
-    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log)
+    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log,
+        ISceneSource scenes, GameDatabase database, Fonts.Prepared fonts)
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(run.BenchFrames is null ? 60 : 0);
@@ -80,10 +89,10 @@ public static class WindowHost
         // Escape belongs to the game (closing a level), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var database = GameDatabase.Open(settings.Data, log);
         using var audio = RaylibAudioDevice.Open(log);
         using var forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
         var screen = new RaylibScreen();
+        var ads = new LocalAdService(settings.AdsGameId, settings.AdsTestMode);
         var services = new EngineServices
         {
             Keys = new SqliteKeyStore(database, log),
@@ -93,11 +102,12 @@ public static class WindowHost
             App = new QuitFlag(),
             Screen = screen,
             Browser = new SystemBrowser(log),
-            Ads = new RecordingAdService(),
+            Ads = ads,
             Forms = forms,
             Clipboard = new RaylibClipboard(),
         };
-        var engine = new Engine(services, GameScenes.Source(log));
+        var engine = new Engine(services, scenes);
+        ads.Attach(engine);
         engine.LoadNow(settings.Scene);
         if (engine.CurrentScene is null)
         {
@@ -105,7 +115,7 @@ public static class WindowHost
             return ExitBadArguments;
         }
 
-        using var renderer = new Renderer(log);
+        using var renderer = new Renderer(fonts, log);
         var loop = new WindowLoop(engine, renderer, audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         if (run.BenchFrames is not null)
@@ -113,6 +123,10 @@ public static class WindowHost
 
         var failures = 0;
         var runner = new StepRunner();
+        // A script can picture each stage of a path, not only its end.
+        runner.Add("screenshot", (_, step) => step.Value.ValueKind == System.Text.Json.JsonValueKind.String && step.Value.GetString() is { Length: > 0 } shot
+            ? loop.Frame(shot) ? StepOutcome.Done : StepOutcome.Fail($"the screenshot could not be written to {shot}")
+            : StepOutcome.Fail($"screenshot takes a file path: {step.Text}"));
         foreach (var (where, line) in steps)
         {
             if (!loop.IsOpen) break;

@@ -46,7 +46,7 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
         var a = P(u1, v1);
         var b = P(u2, v2);
         var w = stroke * Unit;
-        Raylib.DrawLineEx(a, b, w, c);
+        Quads.Segment(a, b, w, c);
         // Round ends so joined strokes meet without notches.
         Dot(a, w * 0.5f, c);
         Dot(b, w * 0.5f, c);
@@ -59,7 +59,7 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
         var length = Vector2.Distance(a, b);
         var dash = Math.Max(2f, stroke * Unit * 2.5f);
         for (var t = 0f; t < length; t += dash * 2)
-            Raylib.DrawLineEx(Vector2.Lerp(a, b, t / length), Vector2.Lerp(a, b, Math.Min(1, (t + dash) / length)), stroke * Unit, c);
+            Quads.Segment(Vector2.Lerp(a, b, t / length), Vector2.Lerp(a, b, Math.Min(1, (t + dash) / length)), stroke * Unit, c);
     }
 
     public void Disc(float u, float v, float radius, RColor c) => Dot(P(u, v), radius * Unit, c);
@@ -79,7 +79,7 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
     }
 
     public void Glow(float u, float v, float radius, RColor c) =>
-        Raylib.DrawCircleGradient((int)P(u, v).X, (int)P(u, v).Y, radius * Unit, c, Ink.Alpha(c, 0));
+        Quads.Glow(P(u, v), radius * Unit, c, Segments(radius * Unit));
 
     public void Arc(float u, float v, float radius, float stroke, float fromDegrees, float toDegrees, RColor c)
     {
@@ -105,11 +105,7 @@ public readonly struct Box(Vector2 centre, Vector2 size, float unit, Painter pai
 
     public void Triangle(float u1, float v1, float u2, float v2, float u3, float v3, RColor c)
     {
-        // Raylib wants the points anticlockwise on screen; accept either order.
-        Vector2 a = P(u1, v1), b = P(u2, v2), d = P(u3, v3);
-        var cross = (b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X);
-        if (cross < 0) Raylib.DrawTriangle(a, b, d, c);
-        else Raylib.DrawTriangle(a, d, b, c);
+        Quads.Triangle(P(u1, v1), P(u2, v2), P(u3, v3), c);
     }
 
     /// <summary>Text centred on (u, v) horizontally as aligned, vertically centred; height in picture units.</summary>

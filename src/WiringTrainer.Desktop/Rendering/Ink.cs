@@ -32,6 +32,9 @@ public static class Ink
     public static RColor Mix(RColor a, RColor b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 
+    /// <summary>Perceived brightness from 0 (black) to 1 (white).</summary>
+    public static float Luminance(RColor c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
+
     private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
     private static byte Byte(float v) => (byte)MathF.Round(Clamp01(v) * 255);

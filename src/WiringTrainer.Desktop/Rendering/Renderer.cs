@@ -11,9 +11,9 @@ public sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
-    public Renderer(IGameLog log)
+    public Renderer(Fonts.Prepared fonts, IGameLog log)
     {
-        _fonts = Fonts.Load(log);
+        _fonts = Fonts.Upload(fonts, log);
         _fonts.UseForShapes();
         _painter = new Painter(_fonts);
         var drawers = new SpriteDrawers();

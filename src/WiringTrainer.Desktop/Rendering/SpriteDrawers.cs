@@ -20,6 +20,7 @@ public sealed class SpriteDrawers
 
     public IReadOnlyCollection<string> Names => _byName.Keys;
 
-    public void Draw(in Box box, in Sprite sprite) =>
-        (_byName.TryGetValue(sprite.Name, out var drawer) ? drawer : _unknown).Draw(box, sprite);
+    public ISpriteDrawer For(string name) => _byName.TryGetValue(name, out var drawer) ? drawer : _unknown;
+
+    public void Draw(in Box box, in Sprite sprite) => For(sprite.Name).Draw(box, sprite);
 }

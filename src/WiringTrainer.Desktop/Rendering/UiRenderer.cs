@@ -21,10 +21,13 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         foreach (var o in scene.AllObjects())
             if (o.ActiveInHierarchy && o.Get<Canvas>() is not null) _canvases.Add(o);
         _canvases.Sort((a, b) => a.Get<Canvas>()!.sortingOrder.CompareTo(b.Get<Canvas>()!.sortingOrder));
-        foreach (var canvas in _canvases) DrawNode(canvas, surface, clipped: false);
+        foreach (var canvas in _canvases) DrawNode(canvas, surface, clipped: false, ground: null);
     }
 
-    private void DrawNode(SceneObject o, Surface surface, bool clipped)
+    /// <summary>The picture a caption sits on: its name and box, passed to the caption children of a button.</summary>
+    private readonly record struct Ground(string Sprite, Box Box);
+
+    private void DrawNode(SceneObject o, Surface surface, bool clipped, Ground? ground)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var rect = o.Get<RectTransform>();
@@ -32,9 +35,8 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         if (rect is not null)
         {
             var box = BoxOf(rect, surface);
-            DrawPicture(o, box, surface);
-            if (o.Get<Label>() is { enabled: true } label && label.text.Length > 0)
-                painter.TextIn(label.text, box.Rectangle(0, 0, 1, 1), label.fontSize * surface.CanvasScale, Ink.Of(label.color), label.alignment, label.bold);
+            if (DrawPicture(o, box, surface) is { } own) ground = new Ground(own, box);
+            if (o.Get<Label>() is { enabled: true } label && label.text.Length > 0) DrawLabel(label, box, surface, ground);
             // One level of clipping is enough for the scroll views the game has.
             if ((rect.clipChildren || o.Get<ScrollView>() is not null) && !clipped)
             {
@@ -43,18 +45,38 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
                 clip = true;
             }
         }
-        foreach (var child in o.Children) DrawNode(child, surface, clipped || clip);
+        foreach (var child in o.Children) DrawNode(child, surface, clipped || clip, ground);
         if (clip) Raylib.EndScissorMode();
         if (rect is not null && o.Get<ScrollView>() is { enabled: true } view) ScrollViewDrawer.DrawOver(BoxOf(rect, surface), view);
     }
 
-    private void DrawPicture(SceneObject o, Box box, Surface surface)
+    /// <summary>
+    /// A label in its rect, its size following the element's scale; on a dark fill, dark text turns to the
+    /// fill's own text colour, and a caption that covers its button keeps clear of the button's icon.
+    /// </summary>
+    private void DrawLabel(Label label, Box box, Surface surface, Ground? ground)
+    {
+        var colour = Ink.Of(label.color);
+        var area = box.Rectangle(0, 0, 1, 1);
+        if (ground is { } g)
+        {
+            var drawer = drawers.For(g.Sprite);
+            if (drawer.TextOn(g.Sprite) is { } light && Ink.Luminance(colour) < 0.5f) colour = Ink.Alpha(light, colour.A / 255f);
+            if (Vector2.Distance(g.Box.Size, box.Size) < 1 && Vector2.Distance(g.Box.Centre, box.Centre) < 1) area = drawer.TextArea(g.Box, g.Sprite);
+        }
+        var scale = Math.Abs(label.gameObject.WorldScale.Y);
+        painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
+    }
+
+    /// <summary>Draws the element's picture; returns its name when it is one a caption can sit on.</summary>
+    private string? DrawPicture(SceneObject o, Box box, Surface surface)
     {
         if (o.Get<Button>() is { enabled: true } button)
         {
             drawers.Draw(box, new Sprite(button.sprite, Color.White, null, Dimmed: !button.interactable));
-            return;
+            return button.sprite;
         }
+        string? drawn = null;
         if (o.Get<Image>() is { enabled: true } image)
         {
             // The overlay dims the whole window, not just the reference canvas.
@@ -62,10 +84,12 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
                 ? new Box(new Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, new Vector2(surface.WidthUnits, surface.HeightUnits), surface.CanvasScale, painter)
                 : box;
             drawers.Draw(target, new Sprite(image.sprite, image.color, null));
+            drawn = image.sprite;
         }
         if (o.Get<Scrollbar>() is { enabled: true } bar) DrawScrollbar(box, bar);
         if (o.Get<InputField>() is { enabled: true } field) InputFieldDrawer.Draw(box, field, painter);
         if (o.Get<Toggle>() is { enabled: true } toggle && _focus is { } focus) ToggleDrawer.Draw(box, toggle, drawers, focus);
+        return drawn;
     }
 
     private static void DrawScrollbar(Box box, Scrollbar bar)

@@ -66,8 +66,13 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             Raylib.EndTextureMode();
             _staticKey = key;
         }
-        // Render textures are stored upside down.
+        // Render textures are stored upside down. The layer is opaque and covers the window, so it is copied
+        // without blending: on a software renderer blending the whole window costs more than the rest of the board.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(_static.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         return count;
     }
 
@@ -96,7 +101,8 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
-        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected));
+        var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
+        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower));
     }
 
     private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)
@@ -115,7 +121,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
 
     private void Stroke(int n, float width, Raylib_cs.Color colour)
     {
-        for (var i = 1; i < n; i++) Raylib.DrawLineEx(_points[i - 1], _points[i], width, colour);
+        for (var i = 1; i < n; i++) Quads.Segment(_points[i - 1], _points[i], width, colour);
         for (var i = 0; i < n; i++) Box.Dot(_points[i], width * 0.5f, colour);
     }
 }

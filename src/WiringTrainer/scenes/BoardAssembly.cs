@@ -54,20 +54,70 @@ public static class BoardAssembly
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
 
         var canvas = Ui.Canvas(scene);
+        AddBars(canvas);
         BoardControls.Add(canvas, board, level, log);
+        ResultBadge(board);
         if (timed) AddCountdown(scene, canvas, level.Variant!);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         return scene;
     }
 
+    /// <summary>Canvas band between the title lines and the tool row, where the board is seen.</summary>
+    private const float BoardBandTop = 630, BoardBandBottom = 76;
+
+    /// <summary>
+    /// Frames the components (with their names and a margin to lay wires in) in the band between the
+    /// board's title and its tools, at the canvas's proportions; a level may set its own view.
+    /// </summary>
     private static void AddCamera(Scene scene, LevelFile level)
     {
         var cs = level.Grid.CellSize;
-        var centre = Ui.V(level.Camera?.At, new Vector2((level.Grid.Width - 1) / 2f, (level.Grid.Height - 1) / 2f)) * cs;
-        var size = level.Camera?.Size ?? level.Grid.Height * cs * 0.5f + cs * 3;
+        var (min, max) = ComponentBounds(level);
+        var margin = new Vector2(1.5f, 1.2f) * cs;
+        min -= margin;
+        max += margin;
+        var band = (BoardBandTop - BoardBandBottom) / Canvas.ReferenceHeight;
+        var aspect = Canvas.ReferenceWidth / (float)Canvas.ReferenceHeight;
+        var framed = Math.Max((max.Y - min.Y) * 0.5f / band, (max.X - min.X) * 0.5f / aspect);
+        // The band sits a little below the middle of the window, so the view's centre moves up to match.
+        var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;
+        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f - new Vector2(0, lift), new Vector2(framed * aspect, framed));
+        var size = level.Camera?.Size ?? framed;
         var cam = scene.AddRoot("Main Camera");
-        cam.Add(new Camera { orthographicSize = Math.Max(1, size - StartGrowth) });
+        // Below the growth this is negative until the board starts: nothing is drawn before then.
+        cam.Add(new Camera { orthographicSize = size - StartGrowth });
         cam.LocalPosition = new Vector3(centre.X, centre.Y, -10) - StartShift;
+    }
+
+    /// <summary>Moves the view so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>
+    private static Vector2 Within(LevelFile level, Vector2 centre, Vector2 half)
+    {
+        var cs = level.Grid.CellSize;
+        var low = new Vector2(-0.5f * cs) + half;
+        var high = new Vector2(level.Grid.Width - 0.5f, level.Grid.Height - 0.5f) * cs - half;
+        // A sheet narrower than the view sits in its middle; one lower than the view leaves the components where they fit the band.
+        return new Vector2(
+            low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : (low.X + high.X) * 0.5f,
+            low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : centre.Y);
+    }
+
+    /// <summary>World bounds of every component's drawing, its name on the left and its terminals' names on the right.</summary>
+    private static (Vector2 Min, Vector2 Max) ComponentBounds(LevelFile level)
+    {
+        var cs = level.Grid.CellSize;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in level.Components)
+        {
+            if (!ComponentKinds.TryGet(c.Kind, out var info) || c.At.Count != 2) continue;
+            var columns = ComponentLayout.Columns(info);
+            var middle = c.At[0] + (columns - 1) / 2f;
+            var half = new Vector2(ComponentLayout.BodyWidth(info) * 0.5f, ComponentLayout.BodyHeight * 0.5f + ComponentLayout.TerminalNameHeight);
+            min = Vector2.Min(min, (new Vector2(middle - ComponentLayout.NameWidth, c.At[1]) - half) * cs);
+            max = Vector2.Max(max, (new Vector2(middle, c.At[1]) + half) * cs);
+        }
+        if (min.X > max.X) return (Vector2.Zero, new Vector2(level.Grid.Width - 1, level.Grid.Height - 1) * cs);
+        return (min, max);
     }
 
     /// <summary>The alternatives refer to terminals, so they are filled once the components exist.</summary>
@@ -95,11 +145,12 @@ public static class BoardAssembly
     {
         if (!ComponentKinds.TryGet(c.Kind, out var info) || c.At.Count != 2) return;
         var columns = ComponentLayout.Columns(info);
+        var bodyWidth = ComponentLayout.BodyWidth(info) * cs;
         var body = scene.Find("Components") ?? scene.AddRoot("Components");
         var component = body.AddChild(c.Id);
         var centre = new Vector3((c.At[0] + (columns - 1) / 2f) * cs, c.At[1] * cs, 0);
         component.Position = centre;
-        var drawing = Sprite(component, c.Kind, new Vector2(columns * cs, cs * 2.6f), 2);
+        var drawing = Sprite(component, c.Kind, new Vector2(bodyWidth, cs * ComponentLayout.BodyHeight), 2);
         drawing.label = c.Id;
         var tint = c.Colour is { } colour ? Colours.Named(colour) : null;
         if (tint is { } bodyTint) drawing.color = bodyTint;
@@ -108,31 +159,71 @@ public static class BoardAssembly
         {
             var t = component.AddChild(LevelTerminals.Name(c.Id, terminal));
             t.Position = new Vector3((c.At[0] + dx) * cs, (c.At[1] + dy) * cs, -0.2f);
-            Sprite(t, "terminal", new Vector2(cs * 0.45f), 5).label = terminal;
-            t.Add(new CircleCollider { radius = cs * 0.35f });
+            Sprite(t, "terminal", new Vector2(cs * ComponentLayout.TerminalSize), 5).label = terminal;
+            t.Add(new CircleCollider { radius = cs * 0.42f });
             t.Add(new ConnectionNode());
         }
 
         var pictures = level.Panel?.Pictures.Where(p => p.Value == c.Id).Select(p => p.Key).ToList() ?? [];
+        var controls = pictures.Where(p => level.Panel?.Controls.ContainsKey(p) == true).ToList();
         // A switch's pictures are its positions, drawn one over the other: only the one it stands in is shown.
         var stacked = info.Actuator == Actuator.Switch;
-        var slots = stacked ? 1 : pictures.Count;
-        for (var i = 0; i < pictures.Count; i++)
+        foreach (var name in pictures)
         {
-            var name = pictures[i];
-            var isControl = level.Panel!.Controls.ContainsKey(name);
-            var width = columns * cs / (float)slots;
+            var control = controls.IndexOf(name);
             var picture = component.AddChild(name);
-            picture.Position = new Vector3(centre.X - columns * cs / 2f + width * ((stacked ? 0 : i) + 0.5f), centre.Y, -0.05f);
-            var sprite = Sprite(picture, PanelPictures.Sprite(name, c, info) ?? "panel", new Vector2(width * 0.8f, cs * 0.9f), 3);
-            if (tint is { } pictureTint) sprite.color = pictureTint;
-            if (isControl)
+            var sprite = PanelPictures.Sprite(name, c, info) ?? "panel";
+            if (control < 0)
             {
-                picture.Add(new BoxCollider { size = new Vector2(width * 0.8f, cs * 0.9f) });
-                picture.Add(new EventTrigger());
-                if (stacked && PanelPictures.IsOperated(name)) picture.SetActive(false);
+                // A shown state (a lit lamp, a pulled-in coil, a running motor) lies over the whole symbol.
+                picture.Position = centre with { Z = -0.05f };
+                var shown = Sprite(picture, sprite, new Vector2(bodyWidth, cs * ComponentLayout.BodyHeight), 3);
+                if (tint is { } pictureTint) shown.color = pictureTint;
+                picture.SetActive(false);
+                continue;
             }
-            else picture.SetActive(false);
+            var cap = new Vector2(cs * ComponentLayout.CapSize);
+            var offset = stacked ? ComponentLayout.CapOffset(info, 0, 1) : ComponentLayout.CapOffset(info, control, controls.Count);
+            picture.Position = new Vector3(centre.X + offset * cs, centre.Y, -0.05f);
+            var drawn = Sprite(picture, sprite, cap, 3);
+            if (tint is { } capTint) drawn.color = capTint;
+            picture.Add(new BoxCollider { size = cap });
+            picture.Add(new EventTrigger());
+            if (stacked && PanelPictures.IsOperated(name)) picture.SetActive(false);
+        }
+    }
+
+    /// <summary>Plain bars behind the title lines and the tool row, so the sheet never runs under their text.</summary>
+    private static void AddBars(SceneObject canvas)
+    {
+        foreach (var (name, y, height) in new[] { ("TopBar", BoardBandTop, Canvas.ReferenceHeight - BoardBandTop + 20), ("ToolBar", -20f, BoardBandBottom + 20) })
+        {
+            var bar = Ui.Rect(canvas, name, new Vector2(-20, y), new Vector2(Canvas.ReferenceWidth + 40, height));
+            bar.Get<RectTransform>()!.raycastTarget = false;
+            bar.Add(new Image { sprite = "panel" });
+        }
+    }
+
+    /// <summary>The check's answer as a badge at the board's top right with the score beneath, big enough to read at a glance.</summary>
+    private static void ResultBadge(ConnectionManager board)
+    {
+        if (board.txtMessage is { } message)
+        {
+            message.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(964, 566);
+            message.gameObject.Require<RectTransform>().sizeDelta = new Vector2(296, 52);
+            message.fontSize = 32;
+            message.alignment = TextAlign.Centre;
+            message.gameObject.Add(new Image { sprite = "panel" });
+        }
+        if (board.lblScore is { } label)
+        {
+            label.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1024, 532);
+            label.fontSize = 24;
+        }
+        if (board.txtScore is { } score)
+        {
+            score.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1170, 532);
+            score.fontSize = 26;
         }
     }
 
@@ -176,7 +267,8 @@ public static class BoardAssembly
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1100, 560), new Vector2(160, 40), 30, TextAlign.Right, bold: true);
+        // Below the result badge and the score, so the three never overlap.
+        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1060, 488), new Vector2(200, 40), 32, TextAlign.Right, bold: true);
         scene.AddRoot("Countdown").Add(new CountdownTimer
         {
             UITimer = label.gameObject,

@@ -9,6 +9,15 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class ComponentLayout
 {
+    /// <summary>Height of a component's drawing in cells: its terminal rows one cell above and below its middle, and a rim.</summary>
+    public const float BodyHeight = 2.6f;
+
+    /// <summary>A terminal's picture in cells: big enough to see and tap at the framed zoom.</summary>
+    public const float TerminalSize = 0.6f;
+
+    /// <summary>Room in cells for the component's name (and a press cap) left of its drawing, and for the terminals' names above and below it.</summary>
+    public const float NameWidth = 1.8f, TerminalNameHeight = 0.5f;
+
     public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentSpec info)
     {
         var placed = new List<(string Terminal, int Dx, int Dy)>();
@@ -29,6 +38,25 @@ public static class ComponentLayout
 
     /// <summary>The number of terminal columns, which sets the body's width.</summary>
     public static int Columns(ComponentSpec info) => Terminals(info).Max(t => t.Dx) + 1;
+
+    /// <summary>The drawing's width in cells: a column each, and room for a readable symbol on one-column kinds.</summary>
+    public static float BodyWidth(ComponentSpec info) => Math.Max(Columns(info), 1.5f);
+
+    /// <summary>A press cap's diameter in cells.</summary>
+    public const float CapSize = 0.7f;
+
+    /// <summary>
+    /// Where the i-th of n press caps sits, in cells from the drawing's centre: a pushbutton's on its push
+    /// head at the left edge, clear of the contacts (a switch's rocker likewise); others (an overload's reset and trip) in a row over
+    /// the left of the drawing, where the thermal element is.
+    /// </summary>
+    public static float CapOffset(ComponentSpec info, int i, int n)
+    {
+        var width = BodyWidth(info);
+        if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return -width * 0.5f + (i - (n - 1) * 0.5f) * CapSize;
+        var span = width * 0.5f;
+        return -width * 0.5f + span * (i + 0.5f) / n;
+    }
 
     private static int Index(ComponentSpec info, string terminal) => info.Terminals.ToList().IndexOf(terminal);
 

@@ -10,6 +10,8 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public sealed class ResultReveal : Behaviour
 {
+    private static readonly Color Passed = new(0.09f, 0.56f, 0.25f, 1), Other = new(0.8f, 0.15f, 0.15f, 1);
+
     public ConnectionManager? board;
     private string _message = "";
     private int _connections;
@@ -21,6 +23,7 @@ public sealed class ResultReveal : Behaviour
         if (message.text != _message || (count != _connections && count > 0))
         {
             message.gameObject.SetActive(true);
+            message.color = message.text == ConnectionManager.MessagePassed ? Passed : Other;
             board.lblScore?.gameObject.SetActive(true);
             board.txtScore?.gameObject.SetActive(true);
         }

@@ -32,24 +32,29 @@ public static class DesktopProgram
         Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d : SharedDisplay.Value;
 
     /// <summary>
-    /// Xvfb on a display number it picks itself (it also clears lock files left by servers that died);
-    /// it lives as long as the test run.
+    /// Xvfb on a display number it picks itself (stale sockets and locks of servers that died do not fool
+    /// it), ready once it has printed that number; it lives as long as the test run and is stopped with
+    /// SIGTERM so it removes its socket and lock.
     /// </summary>
     private static string StartVirtualDisplay()
     {
         var xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
         { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
-        xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginErrorReadLine();
+        _ = xvfb.StandardError.ReadToEndAsync();
         var line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { } number || !int.TryParse(number, out _))
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var n))
         {
             try { xvfb.Kill(); } catch (InvalidOperationException) { }
             throw new InvalidOperationException("Xvfb did not start");
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
-        return $":{number}";
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(xvfb.Id);
+        return $":{n}";
     }
+
+    private static void Terminate(int pid) => _ = kill(pid, 15);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     /// <summary>The desktop program's build output, built with the same configuration as these tests.</summary>
     private static string ProgramPath()

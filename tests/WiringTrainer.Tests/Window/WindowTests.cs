@@ -53,6 +53,52 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_whole_path_lights_the_lamp_under_a_held_button_and_shows_the_advertisement_on_close()
+    {
+        // The level laid out headless at the window's size tells where the lamp is drawn.
+        var source = GameScenes.Source(new GameLog());
+        var host = new HeadlessHost(source).Load(source.List().First(s => s.Name == "D2").Scene);
+        var board = host.Scene!.FindFirst<ConnectionManager>()!;
+        var lamp = host.Scene.Find("PL3")!;
+        var colour = host.Scene.Find("PL3_on")!.Require<SpriteRenderer>().color;
+        var cell = Vector2.Distance(host.ScreenPointOf(host.Scene.Find("PL3.X1")!), host.ScreenPointOf(host.Scene.Find("PL3.X2")!)) / 2;
+        // Right of the lamp's centre, clear of its cross and of the highlight on its upper left.
+        var probe = host.ScreenPointOf(lamp) + new Vector2(cell * 0.2f, 0);
+
+        var folder = Directory.CreateTempSubdirectory("wt-window-path").FullName;
+        string Shot(string name) => Path.Combine(folder, name);
+        var wiring = board.correctConnections.SelectMany(c => new[] { $"{{\"tap\": \"{c.a!.gameObject.Name}\"}}", $"{{\"tap\": \"{c.b!.gameObject.Name}\"}}" });
+        string[] script =
+        [
+            "{\"click\": \"btnPlay\"}", "{\"click\": \"btnD\"}", "{\"frames\": 30}", "{\"click\": \"PlayD2\"}",
+            .. wiring,
+            $"{{\"screenshot\": \"{Shot("wired.png")}\"}}",
+            "{\"press\": \"PB1_on\"}", "{\"frames\": 5}",
+            $"{{\"screenshot\": \"{Shot("lit.png")}\"}}",
+            "{\"release\": \"PB1_on\"}", "{\"click\": \"btnClose\"}", "{\"frames\": 3}",
+            $"{{\"screenshot\": \"{Shot("ad.png")}\"}}",
+            "{\"click\": \"Close\"}",
+        ];
+        var steps = Shot("path.jsonl");
+        File.WriteAllLines(steps, script);
+        var (code, output) = DesktopProgram.Run(["--scene", "0", "--steps", steps, "--screenshot", Shot("menu.png"), "--width", "1280", "--height", "720"]);
+        Assert.True(code == 0, $"exit {code}: {output}");
+
+        bool IsLamp((byte R, byte G, byte B) p) => Near(p.R, colour.r) && Near(p.G, colour.g) && Near(p.B, colour.b);
+        var wired = Png.Read(Shot("wired.png"));
+        var lit = Png.Read(Shot("lit.png"));
+        var (x, y) = ((int)probe.X, lit.Height - 1 - (int)probe.Y);
+        Assert.False(IsLamp(wired.At(x, y)), $"the lamp looks lit before its button is pressed: {wired.At(x, y)}");
+        Assert.True(IsLamp(lit.At(x, y)), $"the lamp is not lit while its button is held: {lit.At(x, y)} against {colour}");
+
+        // The advertisement dims the whole window; once it is closed the menu is bright again.
+        static int Brightness((byte R, byte G, byte B) p) => p.R + p.G + p.B;
+        var ad = Png.Read(Shot("ad.png"));
+        var menu = Png.Read(Shot("menu.png"));
+        Assert.True(Brightness(ad.At(4, 4)) * 10 < Brightness(menu.At(4, 4)) * 7, $"no overlay: corner {ad.At(4, 4)} against {menu.At(4, 4)} on the menu");
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_non_zero()
     {
         var (code, output) = DesktopProgram.Run(["--scene", "0"], withDisplay: false);

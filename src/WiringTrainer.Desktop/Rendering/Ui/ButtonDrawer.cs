@@ -7,6 +7,8 @@ public sealed class ButtonDrawer : ISpriteDrawer
 {
     public IEnumerable<string> Names => ["button", "button.primary", "button.danger"];
 
+    public RColor? TextOn(string name) => name == "button" ? null : Ink.White;
+
     public void Draw(in Box box, in Sprite sprite)
     {
         var radius = Math.Min(box.Height * 0.3f, 12);

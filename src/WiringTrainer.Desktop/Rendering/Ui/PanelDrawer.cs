@@ -7,6 +7,8 @@ public sealed class PanelDrawer : ISpriteDrawer
 {
     public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay"];
 
+    public RColor? TextOn(string name) => name == "title" ? Ink.White : null;
+
     public void Draw(in Box box, in Sprite sprite)
     {
         var radius = Math.Min(box.Side * 0.2f, 14);

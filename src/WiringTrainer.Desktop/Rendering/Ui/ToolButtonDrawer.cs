@@ -1,3 +1,4 @@
+using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace WiringTrainer.Desktop.Rendering.Ui;
@@ -10,6 +11,18 @@ public sealed class ToolButtonDrawer : ISpriteDrawer
 {
     public IEnumerable<string> Names =>
         ["plier.off", "plier.on", "mode.zoom", "mode.wiring", "arrow.up", "arrow.down", "arrow.left", "arrow.right", "zoom.in", "zoom.out", "close"];
+
+    public RColor? TextOn(string name) => Ink.White;
+
+    /// <summary>Right of the icon on a wide button.</summary>
+    public Rectangle TextArea(in Box box, string name)
+    {
+        if (!IsWide(box)) return box.Rectangle(0, 0, 1, 1);
+        var icon = box.Height / box.Width;
+        return box.Rectangle(icon * 0.45f, 0, 1 - icon * 0.9f, 1);
+    }
+
+    private static bool IsWide(in Box box) => box.Width > box.Height * 1.6f;
 
     public void Draw(in Box box, in Sprite sprite)
     {
@@ -25,7 +38,7 @@ public sealed class ToolButtonDrawer : ISpriteDrawer
         box.Rect(0, -2f / box.Height, 1, 1, Ink.Alpha(Ink.Shadow, alpha * 2), radius);
         box.Rect(0, 0, 1, 1, Ink.Alpha(fill, alpha), radius);
         // Wide buttons carry a text label on the right; the icon sits at their left end.
-        var icon = box.Width > box.Height * 1.6f ? box.Part(-0.5f + box.Height * 0.5f / box.Width, 0, box.Height / box.Width, 1).Square() : box.Square();
+        var icon = IsWide(box) ? box.Part(-0.5f + box.Height * 0.5f / box.Width, 0, box.Height / box.Width, 1).Square() : box.Square();
         Icon(icon.Part(0, 0, 0.62f, 0.62f), sprite.Name, Ink.Alpha(Ink.White, alpha));
     }
 

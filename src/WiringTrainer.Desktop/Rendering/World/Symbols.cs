@@ -8,8 +8,11 @@ public static class Symbols
     /// <summary>Line weight of a symbol drawn in this box.</summary>
     public static float Stroke(in Box box) => Math.Clamp(box.Side * 0.04f, 0.06f, 0.35f);
 
-    /// <summary>The pale device card behind a symbol, with the component id beside it on the left, clear of leads and wires.</summary>
-    public static void Frame(in Box box, string? id)
+    /// <summary>
+    /// The pale device card behind a symbol, with the component id beside it on the left, clear of leads
+    /// and wires; <paramref name="clear"/> world units more to the left where a press cap sits on the edge.
+    /// </summary>
+    public static void Frame(in Box box, string? id, float clear = 0)
     {
         var s = box.Side;
         box.Rect(0.012f, -0.012f, 1, 1, Ink.Shadow, s * 0.08f);
@@ -17,8 +20,8 @@ public static class Symbols
         box.RectLines(0, 0, 1, 1, s * 0.012f + 0.02f, Ink.DeviceEdge, s * 0.08f);
         if (id is { Length: > 0 })
         {
-            var h = Math.Clamp(s * 0.2f, 0.5f, 2f);
-            box.Text(id, -0.5f - h * 0.35f / box.Width, 0, h, Ink.Line, TextAlign.Right, bold: true);
+            var h = Math.Clamp(s * 0.3f, 0.7f, 2f);
+            box.Text(id, -0.5f - (h * 0.3f + clear) / box.Width, 0, h, Ink.Line, TextAlign.Right, bold: true);
         }
     }
 

@@ -2,7 +2,10 @@ using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering.World;
 
-/// <summary>A screw terminal with its name, ringed in the accent colour when selected; and a wire's bend point.</summary>
+/// <summary>
+/// A screw terminal with its name outside its component (above the upper row, below the lower one, so
+/// names never run into the next column), ringed in the accent colour when selected; and a wire's bend point.
+/// </summary>
 public sealed class TerminalDrawer : ISpriteDrawer
 {
     public IEnumerable<string> Names => ["terminal", "bend"];
@@ -27,6 +30,6 @@ public sealed class TerminalDrawer : ISpriteDrawer
         // The screw slot.
         sq.Line(-0.45f * r / sq.Side * 1.6f, -0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, r * 0.2f, sprite.Selected ? Ink.White : Ink.Soft);
         if (sprite.Label is { Length: > 0 } name)
-            sq.Text(name, 0.45f, 0.45f, sq.Side * 0.85f, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Left, bold: true);
+            sq.Text(name, 0, sprite.Lower ? -0.95f : 0.95f, sq.Side * 0.8f, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, bold: true);
     }
 }

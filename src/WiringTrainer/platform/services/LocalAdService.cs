@@ -15,8 +15,17 @@ public sealed class LocalAdService : IAdService
     public const string Title = "Advertisement";
     public const string Text = "Wiring Trainer stays free thanks to advertisements like this one.";
 
+    private readonly string? _gameId;
+    private readonly bool? _testMode;
     private Engine? _engine;
     private SceneObject? _shown;
+
+    /// <summary>An identifier and test mode set here (the host's settings) win over what the game initialises with.</summary>
+    public LocalAdService(string? gameId = null, bool? testMode = null)
+    {
+        _gameId = gameId;
+        _testMode = testMode;
+    }
 
     public bool Initialised { get; private set; }
     public string? GameId { get; private set; }
@@ -28,8 +37,8 @@ public sealed class LocalAdService : IAdService
     public void Initialize(string gameId, bool testMode)
     {
         Initialised = true;
-        GameId = gameId;
-        TestMode = testMode;
+        GameId = _gameId ?? gameId;
+        TestMode = _testMode ?? testMode;
     }
 
     /// <summary>One advertisement at a time: none is ready while the last one is still open.</summary>

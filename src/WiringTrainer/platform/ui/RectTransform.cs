@@ -21,19 +21,23 @@ public sealed class RectTransform : Component
     /// <summary>Offset applied to the children (a scrolled content strip).</summary>
     public Vector2 contentOffset { get; set; }
 
+    /// <summary>
+    /// The rect on the canvas. A scaled parent scales its children's offsets as well as their sizes, so a
+    /// shrunk card keeps its buttons and texts inside it.
+    /// </summary>
     public (Vector2 Min, Vector2 Size) WorldRect()
     {
-        var origin = Vector2.Zero;
+        var centre = anchoredPosition + sizeDelta * 0.5f;
         for (var p = gameObject.Parent; p is not null; p = p.Parent)
         {
             if (p.Get<RectTransform>() is not { } parentRect) continue;
             var (min, _) = parentRect.WorldRect();
-            origin = min + parentRect.contentOffset;
+            var parentScale = p.WorldScale;
+            centre = min + (parentRect.contentOffset + centre) * new Vector2(parentScale.X, parentScale.Y);
             break;
         }
         var scale = gameObject.WorldScale;
         var size = sizeDelta * new Vector2(scale.X, scale.Y);
-        var centre = origin + anchoredPosition + sizeDelta * 0.5f;
         return (centre - size * 0.5f, size);
     }
 

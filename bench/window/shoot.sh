@@ -1,0 +1,17 @@
+#!/usr/bin/env bash
+# Plays the whole path in the window (title -> level menu -> D menu -> a level -> wired -> lamp lit under
+# a held button -> close -> advertisement -> menu) from path.jsonl under Xvfb, a screenshot at each stage,
+# and refreshes the pictures in docs/ from them. Usage: bench/window/shoot.sh [WIDTH HEIGHT]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+width="${1:-1280}"; height="${2:-720}"
+dotnet build -c Release -v q -nologo src/WiringTrainer.Desktop >/dev/null
+game="$PWD/src/WiringTrainer.Desktop/bin/Release/net10.0/WiringTrainer.Desktop"
+steps="$PWD/bench/window/path.jsonl"
+work=$(mktemp -d)
+screen="${width}x${height}"
+source bench/window/display.sh
+# The steps name their screenshots relative to the working folder.
+(cd "$work" && "$game" --data "$work/data" --width "$width" --height "$height" --steps "$steps" --screenshot end.png >/dev/null 2>&1)
+for shot in title menu board panel ad; do cp "$work/$shot.png" "docs/$shot.png"; done
+ls "$work"/*.png | xargs -n1 basename | tr '\n' ' '; echo "-> docs/{title,menu,board,panel,ad}.png"
