@@ -62,8 +62,11 @@ public static class BoardAssembly
         return scene;
     }
 
-    /// <summary>Canvas band between the title lines and the tool row, where the board is seen.</summary>
-    private const float BoardBandTop = 630, BoardBandBottom = 76;
+    /// <summary>
+    /// Canvas band between the title lines and the tool row, where the board is seen; right of it the
+    /// result badge, the score and the countdown keep their own column.
+    /// </summary>
+    private const float BoardBandTop = 630, BoardBandBottom = 76, BoardBandRight = 980;
 
     /// <summary>
     /// Frames the components (with their names and a margin to lay wires in) in the band between the
@@ -77,11 +80,13 @@ public static class BoardAssembly
         min -= margin;
         max += margin;
         var band = (BoardBandTop - BoardBandBottom) / Canvas.ReferenceHeight;
+        var width = BoardBandRight / Canvas.ReferenceWidth;
         var aspect = Canvas.ReferenceWidth / (float)Canvas.ReferenceHeight;
-        var framed = Math.Max((max.Y - min.Y) * 0.5f / band, (max.X - min.X) * 0.5f / aspect);
-        // The band sits a little below the middle of the window, so the view's centre moves up to match.
+        var framed = Math.Max((max.Y - min.Y) * 0.5f / band, (max.X - min.X) * 0.5f / (aspect * width));
+        // The band sits a little below the middle of the window and left of it, so the view's centre moves to match.
         var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;
-        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f - new Vector2(0, lift), new Vector2(framed * aspect, framed));
+        var right = (1 - width) * framed * aspect;
+        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f + new Vector2(right, -lift), new Vector2(framed * aspect, framed));
         var size = level.Camera?.Size ?? framed;
         var cam = scene.AddRoot("Main Camera");
         // Below the growth this is negative until the board starts: nothing is drawn before then.
@@ -101,7 +106,7 @@ public static class BoardAssembly
             low.Y <= high.Y ? Math.Clamp(centre.Y, low.Y, high.Y) : centre.Y);
     }
 
-    /// <summary>World bounds of every component's drawing, its name on the left and its terminals' names on the right.</summary>
+    /// <summary>World bounds of every component's drawing (its name on the left, its terminals' names on the right) and of the meter.</summary>
     private static (Vector2 Min, Vector2 Max) ComponentBounds(LevelFile level)
     {
         var cs = level.Grid.CellSize;
@@ -115,6 +120,11 @@ public static class BoardAssembly
             var half = new Vector2(ComponentLayout.BodyWidth(info) * 0.5f, ComponentLayout.BodyHeight * 0.5f + ComponentLayout.TerminalNameHeight);
             min = Vector2.Min(min, (new Vector2(middle - ComponentLayout.NameWidth, c.At[1]) - half) * cs);
             max = Vector2.Max(max, (new Vector2(middle, c.At[1]) + half) * cs);
+        }
+        if (MeterAssembly.Bounds(level) is var (meterMin, meterMax))
+        {
+            min = Vector2.Min(min, meterMin);
+            max = Vector2.Max(max, meterMax);
         }
         if (min.X > max.X) return (Vector2.Zero, new Vector2(level.Grid.Width - 1, level.Grid.Height - 1) * cs);
         return (min, max);

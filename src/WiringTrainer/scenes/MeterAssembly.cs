@@ -31,6 +31,15 @@ public static class MeterAssembly
         yield return (LevelTerminals.Name(Id, Volts), (x + 2, y));
     }
 
+    /// <summary>World bounds of the meter's face, so the board's camera frames it with the components.</summary>
+    public static (Vector2 Min, Vector2 Max)? Bounds(LevelFile level)
+    {
+        if (level.Meter?.At is not [var x, var y]) return null;
+        var cs = level.Grid.CellSize;
+        var centre = new Vector2(x + Centre.X, y + Centre.Y);
+        return ((centre + new Vector2(-FaceWidth / 2, FaceBottom)) * cs, (centre + new Vector2(FaceWidth / 2, FaceTop)) * cs);
+    }
+
     /// <summary>The meter as the electrical model sees it: two sockets that draw no current.</summary>
     public static IEnumerable<Part> Parts(LevelFile level) => level.Meter is null ? [] : [new Part(Id, Kind)];
 
