@@ -5,6 +5,7 @@ using WiringTrainer.Desktop.Audio;
 using WiringTrainer.Desktop.Rendering;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 
 namespace WiringTrainer.Desktop.Hosting;
 

@@ -6,6 +6,7 @@ using WiringTrainer.Desktop.Input;
 using WiringTrainer.Desktop.Rendering;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using Key = WiringTrainer.Platform.Key;
 
 namespace WiringTrainer.Desktop.Hosting;

@@ -1,6 +1,7 @@
 using WiringTrainer.Board;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Scenes;
 using WiringTrainer.State;
 

@@ -2,6 +2,7 @@ using WiringTrainer.Board;
 using WiringTrainer.Meter;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Scenes;
 using WiringTrainer.State;
 

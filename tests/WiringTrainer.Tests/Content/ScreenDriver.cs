@@ -1,5 +1,6 @@
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 
 namespace WiringTrainer.Tests.Content;
 

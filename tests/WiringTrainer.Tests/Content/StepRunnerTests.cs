@@ -2,6 +2,7 @@ using System.Numerics;
 using WiringTrainer.Board;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Content;

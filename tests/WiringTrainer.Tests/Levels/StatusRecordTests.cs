@@ -3,6 +3,7 @@ using WiringTrainer.Board;
 using WiringTrainer.Levels;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.State;
 using WiringTrainer.Tests.Platform;
 

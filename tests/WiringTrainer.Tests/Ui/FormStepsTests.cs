@@ -1,6 +1,7 @@
 using System.Numerics;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Ui;

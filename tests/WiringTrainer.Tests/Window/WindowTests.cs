@@ -3,6 +3,7 @@ using WiringTrainer.Board;
 using WiringTrainer.Desktop.Hosting;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 
 namespace WiringTrainer.Tests.Window;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using WiringTrainer.Board;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Scenes;
 
 namespace WiringTrainer.Circuit.Proof;

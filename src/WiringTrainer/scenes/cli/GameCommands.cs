@@ -3,6 +3,7 @@ using WiringTrainer.Board;
 using WiringTrainer.Circuit.Proof;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
 using WiringTrainer.State;
 
 namespace WiringTrainer.Scenes.Cli;

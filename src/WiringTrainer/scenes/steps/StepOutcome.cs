@@ -1,4 +1,5 @@
-namespace WiringTrainer.Platform.Steps;
+using WiringTrainer.Platform;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>What running or parsing a step came to: done, or a message that says what was wrong.</summary>
 public readonly record struct StepOutcome(string? Error)

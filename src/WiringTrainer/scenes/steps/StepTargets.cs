@@ -1,7 +1,8 @@
+using WiringTrainer.Platform;
 using System.Numerics;
 using WiringTrainer.Board;
 
-namespace WiringTrainer.Platform.Steps;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>Turns the names a step uses into scene objects and the screen points a pointer goes to.</summary>
 public static class StepTargets

@@ -1,6 +1,7 @@
+using WiringTrainer.Platform;
 using System.Text.Json;
 
-namespace WiringTrainer.Platform.Steps;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>
 /// One parsed step line: its verb (the first property of the JSON object), the verb's value, and the

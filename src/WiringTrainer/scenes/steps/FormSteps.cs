@@ -1,6 +1,9 @@
+using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
+using WiringTrainer.Platform;
 using System.Text.Json;
 
-namespace WiringTrainer.Platform.Steps;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>
 /// The verbs of screens with fields: <c>{"type": "TEXT", "into": "FIELD"}</c> clicks the field and types the

@@ -1,9 +1,12 @@
+using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes.Steps;
+using WiringTrainer.Platform;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using WiringTrainer.Board;
 
-namespace WiringTrainer.Platform.Steps;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>
 /// Runs scripted steps through the real pointer path of a host. Verbs live in a table so that screens

@@ -1,6 +1,7 @@
+using WiringTrainer.Platform;
 using System.Text.Json;
 
-namespace WiringTrainer.Platform.Steps;
+namespace WiringTrainer.Scenes.Steps;
 
 /// <summary>Reads one step line; anything that is not a JSON object with a verb is a clear error.</summary>
 public static class StepParser
