@@ -78,7 +78,8 @@ public static class ReadingBlocks
             if (!SelectorPositions.IsResistive(group)) return new(ReadingOutcome.Zero, false, false);
             var reading = between(position, keys);
             return new(reading, null, group == RangeGroup.Buzzer && reading == ReadingOutcome.Zero);
-        });
+        }
+    );
 
     private static Dictionary<(int, int), ReadingBlock> Build(params (int Activity, int[] Alternatives, ReadingBlock Block)[] rows)
     {

@@ -54,7 +54,8 @@ public class StepRunnerTests
             undo.Add(new Button()).onClick.Add(board.UndoWire);
             s.AddRoot("Panel").Add(panel);
             return s;
-        })));
+        }
+        )));
         host.Load(7);
         return (host, panel, events);
     }

@@ -41,7 +41,8 @@ public class FormScreenTests
             Button(panel, "Send", 100, 100, form.Send);
             canvas.Add(form);
             return s;
-        })));
+        }
+        )));
         host.Load(1);
         var posts = ((RecordingFormPoster)host.Services.Forms).Posts;
 
@@ -78,7 +79,8 @@ public class FormScreenTests
             root.Add(form);
             root.Add(sponsor);
             return s;
-        })));
+        }
+        )));
         host.Load(1);
 
         sponsor.ShowSponsorpanel();
@@ -142,7 +144,8 @@ public class FormScreenTests
             canvas.Add(send);
             canvas.Add(thanks);
             return s;
-        })), HeadlessHost.StandIns(keys, forms: forms));
+        }
+        )), HeadlessHost.StandIns(keys, forms: forms));
         host.Load(1);
         return new Survey(host, gate, send, thanks, page!);
     }
@@ -227,7 +230,8 @@ public class FormScreenTests
         int AdsShownOnClose()
         {
             var board = new Monetization();
-            var host = new HeadlessHost(new TestScenes((1, s => { s.AddRoot("Board").Add(board); return s; })),
+            var host = new HeadlessHost(new TestScenes((1, s => { s.AddRoot("Board").Add(board); return s; }
+            )),
                 HeadlessHost.StandIns(keys, ads: ads));
             host.Load(1);
             var before = ads.Shown.Count;

@@ -21,7 +21,8 @@ public class LoadStatusTests
             }
             root.Add(board);
             return s;
-        })), HeadlessHost.StandIns(keys));
+        }
+        )), HeadlessHost.StandIns(keys));
         host.Load(1);
         return (host, board);
     }

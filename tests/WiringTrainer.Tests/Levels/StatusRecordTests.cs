@@ -38,7 +38,8 @@ public class StatusRecordTests
             board.correctConnectionsAll[0].Add(new ConnectionManager.Connection(nodes[0], nodes[1]));
             boardObject.Add(new LevelStatusRecord { Quest = 7, Timed = variant });
             return s;
-        })), HeadlessHost.StandIns(keys));
+        }
+        )), HeadlessHost.StandIns(keys));
         host.Load(7);
         return host;
     }

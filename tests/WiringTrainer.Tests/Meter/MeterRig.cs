@@ -35,8 +35,11 @@ public sealed class MeterRig
 
     private static readonly Dictionary<string, IntKey> PanelKeys = new()
     {
-        ["sswitch"] = StoredKeys.sswitch, ["3switch1"] = StoredKeys.switch3_1, ["3switch2"] = StoredKeys.switch3_2,
-        ["contactor"] = StoredKeys.contactor, ["contactor2"] = StoredKeys.contactor2,
+        ["sswitch"] = StoredKeys.sswitch,
+        ["3switch1"] = StoredKeys.switch3_1,
+        ["3switch2"] = StoredKeys.switch3_2,
+        ["contactor"] = StoredKeys.contactor,
+        ["contactor2"] = StoredKeys.contactor2,
     };
 
     private readonly Dictionary<string, SceneObject> _objects = new();

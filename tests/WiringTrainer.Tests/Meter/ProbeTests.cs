@@ -33,7 +33,8 @@ public class ProbeTests
                     Targets[name] = t;
                 }
                 return scene;
-            })));
+            }
+            )));
             Host.Load(2);
         }
 
@@ -91,7 +92,8 @@ public class ProbeTests
     {
         var keys = new MemoryKeyStore();
         ProbeColor probe = null!;
-        new HeadlessHost(new TestScenes((2, s => { probe = s.AddRoot("Probe").Add(new ProbeColor()); return s; })),
+        new HeadlessHost(new TestScenes((2, s => { probe = s.AddRoot("Probe").Add(new ProbeColor()); return s; }
+        )),
             HeadlessHost.StandIns(keys)).Load(2);
 
         probe.Change_ColorRed();
@@ -120,7 +122,8 @@ public class ProbeTests
             highlight.SetActive(given);
             point = o.Add(new PointController { PointClick = highlight });
             return scene;
-        })));
+        }
+        )));
         host.MoveTo(new Vector2(0, 0)).Load(2);
         var over = host.ScreenPointOf(point.gameObject);
 

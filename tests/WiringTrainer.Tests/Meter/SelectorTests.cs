@@ -149,7 +149,8 @@ public class SelectorTests
             var meter = scene.AddRoot("Meter");
             selector = meter.Add(new Selector_switch { DT_DC20 = meter.AddChild("DT_DC20") });
             return scene;
-        })));
+        }
+        )));
         host.Load(3);
 
         selector.DTSwitch_DC20();

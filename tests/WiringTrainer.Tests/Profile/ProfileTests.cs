@@ -33,7 +33,8 @@ public class ProfileTests
             root.Add(profile);
             root.Add(update);
             return s;
-        })), HeadlessHost.StandIns(keys));
+        }
+        )), HeadlessHost.StandIns(keys));
         host.Load(1);
         return new Screen(host, profile, update, typed, shown, change!);
     }

@@ -41,7 +41,8 @@ public class ControlTests
             }
             Rect(canvas, "Alone", 500, 400, 40, 40).Add(alone);
             return s;
-        })));
+        }
+        )));
         host.Load(1);
         return new Screen(host, one, many, group, choices, alone);
     }
@@ -156,7 +157,8 @@ public class ControlTests
             view.verticalScrollbar = bar;
             viewport.Add(view);
             return s;
-        })));
+        }
+        )));
         host.Load(1);
         var lowPoint = host.ScreenPointOf(low.gameObject);
         Assert.True(lowPoint.Y < 100);

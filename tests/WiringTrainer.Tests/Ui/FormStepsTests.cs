@@ -34,7 +34,8 @@ public class FormStepsTests
                 t.Add(choices[i]);
             }
             return s;
-        })));
+        }
+        )));
         host.Load(1);
         var steps = new StepRunner();
 

@@ -26,18 +26,18 @@ public sealed class HeadlessHost : IStepHost
 
     public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
         IClock? clock = null) => new()
-    {
-        Keys = keys ?? new MemoryKeyStore(),
-        Log = log ?? new GameLog(),
-        Audio = new AudioMixer(new RecordingAudioDevice()),
-        Clock = clock ?? new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
-        App = new QuitFlag(),
-        Screen = new FixedScreen(1280, 720),
-        Browser = new RecordingBrowser(),
-        Ads = ads ?? new RecordingAdService(),
-        Forms = forms ?? new RecordingFormPoster(),
-        Clipboard = new MemoryClipboard(),
-    };
+        {
+            Keys = keys ?? new MemoryKeyStore(),
+            Log = log ?? new GameLog(),
+            Audio = new AudioMixer(new RecordingAudioDevice()),
+            Clock = clock ?? new ManualClock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)),
+            App = new QuitFlag(),
+            Screen = new FixedScreen(1280, 720),
+            Browser = new RecordingBrowser(),
+            Ads = ads ?? new RecordingAdService(),
+            Forms = forms ?? new RecordingFormPoster(),
+            Clipboard = new MemoryClipboard(),
+        };
 
     /// <summary>Loads a scene and runs its first frame.</summary>
     public HeadlessHost Load(int buildIndex)
