@@ -218,7 +218,7 @@ public sealed class BoardFixture
     }
 
     /// <summary>Segments sit behind the plane of terminals and bend points; bend points are draggable circles.</summary>
-    private static SceneObject WireTemplate()
+    public static SceneObject WireTemplate()
     {
         var line = new SceneObject("Line");
         line.Add(new LineRenderer());

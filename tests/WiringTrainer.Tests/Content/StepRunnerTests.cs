@@ -3,6 +3,7 @@ using WiringTrainer.Board;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
 using WiringTrainer.Scenes.Steps;
+using WiringTrainer.Tests.Board;
 using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Content;
@@ -25,14 +26,7 @@ public class StepRunnerTests
         {
             s.AddRoot("Main Camera").Add(new Camera { orthographicSize = 5 }).gameObject.LocalPosition = new Vector3(0, 0, -10);
             var boardObject = s.AddRoot("Board");
-            var wire = new SceneObject("Wire(Clone)");
-            var line = new SceneObject("Line");
-            line.Add(new LineRenderer());
-            line.Add(new LineController());
-            var bend = new SceneObject("Bend");
-            bend.Add(new CircleCollider { radius = 0.4f });
-            bend.Add(new MoveableNode());
-            wire.Add(new Wire { LinePrefab = line, NodeMovablePrefab = bend });
+            var wire = BoardFixture.WireTemplate();
             var board = boardObject.Add(new ConnectionManager { width = 20, height = 20, CELL_SIZE = 2, CorrectNumber = 1, wirePrefab = wire });
             foreach (var (name, x) in new[] { ("SUP.L", 2), ("PL1.X1", 6) })
             {

@@ -5,6 +5,7 @@ using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
 using WiringTrainer.Scenes.Steps;
 using WiringTrainer.State;
+using WiringTrainer.Tests.Board;
 using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Levels;
@@ -17,14 +18,7 @@ public class StatusRecordTests
         var host = new HeadlessHost(new TestScenes((7, s =>
         {
             s.AddRoot("Main Camera").Add(new Camera { orthographicSize = 5 }).gameObject.LocalPosition = new Vector3(0, 0, -10);
-            var wire = new SceneObject("Wire(Clone)");
-            var line = new SceneObject("Line");
-            line.Add(new LineRenderer());
-            line.Add(new LineController());
-            var bend = new SceneObject("Bend");
-            bend.Add(new CircleCollider { radius = 0.4f });
-            bend.Add(new MoveableNode());
-            wire.Add(new Wire { LinePrefab = line, NodeMovablePrefab = bend });
+            var wire = BoardFixture.WireTemplate();
             var boardObject = s.AddRoot("Board");
             var board = boardObject.Add(new ConnectionManager { width = 20, height = 20, CELL_SIZE = 2, CorrectNumber = 1, wirePrefab = wire });
             var nodes = new List<ConnectionNode>();
