@@ -39,7 +39,8 @@ median() { sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 bare_start=(); game_start=()
 for _ in $(seq "$runs"); do
   bare_start+=("$("$bare" 2>/dev/null | field first-frame-ms)")
-  game_start+=("$("$game" --data "$work/data" --scene "$scene" --bench-frames 1 2>/dev/null | field first-frame-ms)")
+  start_out=$("$game" --data "$work/data" --scene "$scene" --bench-frames 1 2>/dev/null)
+  game_start+=("$(echo "$start_out" | field first-frame-ms)")
 done
 bare_out=$("$bare" --bench-frames 600 2>/dev/null)
 game_out=$("$game" --data "$work/data" --scene "$scene" --steps "$work/wires.jsonl" --bench-frames 600 2>/dev/null)
@@ -50,4 +51,5 @@ bm=$(echo "$bare_out" | field peak-working-set-mb)
 gm=$(echo "$game_out" | field peak-working-set-mb)
 echo "frame median (40 wires, 1280x720): $(echo "$game_out" | field frame-median-ms) ms (update $(echo "$game_out" | field update-median-ms) ms), p95 $(echo "$game_out" | field frame-p95-ms) ms; bare window $(echo "$bare_out" | field frame-median-ms) ms   (aim < 4 ms)"
 echo "first frame: game $gs ms, bare window $bs ms, ratio $(awk "BEGIN {printf \"%.2f\", $gs / $bs}")   (aim <= 1.5)"
+echo "start-up marks of the last run (ms since the process started): $(echo "$start_out" | awk '$1 == "mark" {printf "%s %s  ", $2, $3}')"
 echo "peak memory: game $gm MB, bare window $bm MB, ratio $(awk "BEGIN {printf \"%.2f\", $gm / $bm}")   (aim <= 1.5)"

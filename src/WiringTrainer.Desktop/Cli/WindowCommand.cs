@@ -30,6 +30,8 @@ public static class WindowCommand
 
         root.SetAction(parse =>
         {
+            var preparation = WindowPreparation.Start();
+            StartupMarks.Mark("options");
             // Options given on the command line win over the settings file and the environment.
             var overrides = new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase);
             void Put<T>(string key, T? value) where T : struct { if (value is { } v) overrides[key] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture); }
@@ -46,8 +48,9 @@ public static class WindowCommand
                 parse.GetValue(benchFrames));
             var problems = new List<string>();
             var settings = GameSettings.Load(overrides, problems);
+            StartupMarks.Mark("settings");
             foreach (var line in problems) Console.Error.WriteLine(line);
-            return WindowHost.Run(settings, run);
+            return WindowHost.Run(settings, run, preparation);
         });
     }
 }

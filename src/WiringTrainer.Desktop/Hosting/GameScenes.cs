@@ -6,5 +6,8 @@ namespace WiringTrainer.Desktop.Hosting;
 /// <summary>Where the window's scenes come from: the content files shipped beside the program.</summary>
 public static class GameScenes
 {
-    public static ISceneSource Source(IGameLog log) => ContentSceneSource.FromFolder(ContentLoader.DefaultFolder, log);
+    /// <summary>The files as read, before they are checked (which logs their faults).</summary>
+    public static ContentSet Content() => ContentLoader.LoadFolder(ContentLoader.DefaultFolder);
+
+    public static ISceneSource Source(IGameLog log) => new ContentSceneSource(Content(), log);
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using WiringTrainer.Desktop.Audio;
 using WiringTrainer.Desktop.Rendering;
@@ -20,7 +19,7 @@ public static class WindowHost
     public const int ExitBadArguments = 2;
     public const int ExitNoWindow = 3;
 
-    public static int Run(GameSettings settings, RunOptions run)
+    public static int Run(GameSettings settings, RunOptions run, WindowPreparation preparation)
     {
         var steps = new List<(string Where, string Line)>();
         if (run.StepsFile is { } file)
@@ -52,37 +51,30 @@ public static class WindowHost
             return ExitNoWindow;
         }
 
-        using var logging = LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information));
-        var log = new GameLog(logging.CreateLogger("WiringTrainer"));
-
-        // The content, the progress file and the fonts' rasters need no window, so they are made while it opens.
-        var loading = Task.Run(() => (Scenes: GameScenes.Source(log), Database: GameDatabase.Open(settings.Data, log)));
-        var fonts = Task.Run(Fonts.Prepare);
-
+        // Everything the game needs that is not the window is made while the window opens.
+        var loading = Task.Run(() => GameServices.Open(settings, preparation));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
-        var (scenes, database) = loading.GetAwaiter().GetResult();
-        using (database)
+        StartupMarks.Mark("window");
+        using var services = loading.GetAwaiter().GetResult();
+        StartupMarks.Mark("services");
+        if (!Raylib.IsWindowReady())
         {
-            if (!Raylib.IsWindowReady())
-            {
-                Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
-                return ExitNoWindow;
-            }
-            try
-            {
-                return Play(settings, run, steps, log, scenes, database, fonts.GetAwaiter().GetResult());
-            }
-            finally
-            {
-                Raylib.CloseWindow();
-            }
+            Console.Error.WriteLine("The window could not be opened (no usable display or graphics driver).");
+            return ExitNoWindow;
+        }
+        try
+        {
+            return Play(settings, run, steps, services, preparation);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
         }
     }
 
-    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameLog log,
-        ISceneSource scenes, GameDatabase database, Fonts.Prepared fonts)
+    private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameServices game, WindowPreparation preparation)
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetTargetFPS(run.BenchFrames is null ? 60 : 0);
@@ -90,37 +82,42 @@ public static class WindowHost
         // Escape belongs to the game (closing a level), not to Raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var audio = RaylibAudioDevice.Open(log);
-        using var forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
+        var log = game.Log;
         var screen = new RaylibScreen();
         var ads = new LocalAdService(settings.AdsGameId, settings.AdsTestMode);
         var services = new EngineServices
         {
-            Keys = new SqliteKeyStore(database, log),
+            Keys = game.Keys,
             Log = log,
-            Audio = new AudioMixer(audio),
+            Audio = new AudioMixer(game.Audio),
             Clock = new SystemClock(),
             App = new QuitFlag(),
             Screen = screen,
             Browser = new SystemBrowser(log),
             Ads = ads,
-            Forms = forms,
+            Forms = game.Forms,
             Clipboard = new RaylibClipboard(),
         };
-        var engine = new Engine(services, scenes);
+        var engine = new Engine(services, game.Scenes);
         ads.Attach(engine);
         engine.LoadNow(settings.Scene);
+        StartupMarks.Mark("scene");
         if (engine.CurrentScene is null)
         {
             Console.Error.WriteLine($"There is no scene {settings.Scene}.");
             return ExitBadArguments;
         }
 
-        using var renderer = new Renderer(fonts, log);
-        var loop = new WindowLoop(engine, renderer, audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
+        using var renderer = new Renderer(preparation.Fonts.GetAwaiter().GetResult(), preparation.Drawers.GetAwaiter().GetResult(), log);
+        StartupMarks.Mark("renderer");
+        var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
+        StartupMarks.Mark("first-frame");
         if (run.BenchFrames is not null)
-            Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
+        {
+            Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");
+            StartupMarks.Print();
+        }
 
         var failures = 0;
         var runner = new StepRunner();

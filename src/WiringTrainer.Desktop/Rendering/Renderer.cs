@@ -11,12 +11,11 @@ public sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
-    public Renderer(Fonts.Prepared fonts, IGameLog log)
+    public Renderer(Fonts.Prepared fonts, SpriteDrawers drawers, IGameLog log)
     {
         _fonts = Fonts.Upload(fonts, log);
         _fonts.UseForShapes();
         _painter = new Painter(_fonts);
-        var drawers = new SpriteDrawers();
         _world = new WorldRenderer(drawers, _painter);
         _ui = new UiRenderer(drawers, _painter);
     }

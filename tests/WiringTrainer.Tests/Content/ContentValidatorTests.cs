@@ -69,6 +69,20 @@ public class ContentValidatorTests
     }
 
     [Fact]
+    public void A_property_the_file_leaves_out_keeps_its_default_and_a_required_one_is_a_fault()
+    {
+        var level = ContentLoader.Parse<LevelFile>("level.json", Good, new List<ContentFault>())!;
+        Assert.Equal((1, 2, 0), (level.ClassLevel, level.Grid.CellSize, level.Activity));
+        Assert.Empty(level.Panel!.Settings);
+        Assert.Empty(level.Panel.Switches);
+        Assert.Equal(["PB2_released"], level.Panel.Controls["PB1_on"].Up);
+
+        var faults = new List<ContentFault>();
+        Assert.Null(ContentLoader.Parse<LevelFile>("level.json", Good.Replace("\"correctNumber\": 3,", ""), faults));
+        Assert.Contains(faults, f => f.Fault.Contains("correctNumber"));
+    }
+
+    [Fact]
     public void A_scene_index_used_twice_is_named_in_the_second_file()
     {
         var faults = Faults(Good, Good.Replace("\"name\": \"T\"", "\"name\": \"U\""));

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace WiringTrainer.Scenes;
 
@@ -9,16 +8,8 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class ContentLoader
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        AllowOutOfOrderMetadataProperties = true,
-    };
+    /// <summary>The rules the files are read by, with the serializer code generated for their types.</summary>
+    public static JsonSerializerOptions Options => ContentJson.Default.Options;
 
     /// <summary>The content folder beside the program, where the build copies it.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");

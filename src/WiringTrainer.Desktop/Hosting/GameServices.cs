@@ -1,0 +1,53 @@
+using Microsoft.Extensions.Logging;
+using WiringTrainer.Desktop.Audio;
+using WiringTrainer.Platform;
+using WiringTrainer.Scenes;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>
+/// The game's services that need no window (log, checked content, progress file, sound, form outbox),
+/// opened together off the window's thread and closed in the reverse order.
+/// </summary>
+public sealed class GameServices : IDisposable
+{
+    private readonly ILoggerFactory _logging;
+    private readonly GameDatabase _database;
+
+    private GameServices(ILoggerFactory logging, GameLog log, ISceneSource scenes, GameDatabase database, RaylibAudioDevice audio, GameSettings settings)
+    {
+        _logging = logging;
+        _database = database;
+        Log = log;
+        Scenes = scenes;
+        Audio = audio;
+        Keys = new SqliteKeyStore(database, log);
+        Forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
+    }
+
+    public GameLog Log { get; }
+    public ISceneSource Scenes { get; }
+    public RaylibAudioDevice Audio { get; }
+    public SqliteKeyStore Keys { get; }
+    public OutboxFormPoster Forms { get; }
+
+    public static GameServices Open(GameSettings settings, WindowPreparation preparation)
+    {
+        var logging = preparation.Logging.GetAwaiter().GetResult();
+        var log = new GameLog(logging.CreateLogger("WiringTrainer"));
+        // Checking the content and opening the progress file and the sound device do not wait on one another.
+        var scenes = Task.Run(() => new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log));
+        var database = GameDatabase.Open(settings.Data, log);
+        // Raylib's sound is apart from its window, so the device opens here while the window opens on its own thread.
+        var audio = RaylibAudioDevice.Open(log);
+        return new GameServices(logging, log, scenes.GetAwaiter().GetResult(), database, audio, settings);
+    }
+
+    public void Dispose()
+    {
+        Forms.Dispose();
+        Audio.Dispose();
+        _database.Dispose();
+        _logging.Dispose();
+    }
+}
