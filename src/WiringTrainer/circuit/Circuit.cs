@@ -29,7 +29,7 @@ public sealed class Circuit
     readonly bool[] held;
     readonly bool[] before;
 
-    sealed record Placed(string Id, ComponentSpec Spec, double Rating);
+    sealed record Placed(string Id, ComponentKind Info, double Rating);
 
     public Circuit(IEnumerable<Part> components, IEnumerable<(string From, string To)> wires)
     {
@@ -50,15 +50,15 @@ public sealed class Circuit
         for (int i = 0; i < list.Count; i++)
         {
             var part = list[i];
-            if (!ComponentKinds.TryGet(part.Kind, out var spec))
+            if (!ComponentKinds.TryGet(part.Kind, out var info))
                 throw new ArgumentException($"{part.Id}: unknown component kind \"{part.Kind}\"");
             if (!partIndex.TryAdd(part.Id, i))
                 throw new ArgumentException($"{part.Id}: two components with this id");
-            double rating = part.RatedVoltage ?? spec.DefaultRating ?? (spec.ThreePhase ? lineVolts : phaseVolts);
+            double rating = part.RatedVoltage ?? info.DefaultRating ?? (info.ThreePhase ? lineVolts : phaseVolts);
             if (rating <= 0) throw new ArgumentException($"{part.Id}: rated voltage must be above zero");
-            parts[i] = new Placed(part.Id, spec, rating);
-            foreach (var t in spec.Terminals) Point(part.Id, t);
-            foreach (var element in spec.Elements)
+            parts[i] = new Placed(part.Id, info, rating);
+            foreach (var t in info.Terminals) Point(part.Id, t);
+            foreach (var element in info.Elements)
             {
                 int a = Point(part.Id, element.A), b = Point(part.Id, element.B);
                 switch (element)
@@ -114,8 +114,8 @@ public sealed class Circuit
             ActionVerb.Hold => (Actuator.Coil, true),
             _ => (Actuator.Coil, false),
         };
-        if (parts[i].Spec.Actuator != actuator)
-            throw new InvalidOperationException($"{action.Id} ({parts[i].Spec.Kind}) cannot be {Past(action.Verb)}");
+        if (parts[i].Info.Actuator != actuator)
+            throw new InvalidOperationException($"{action.Id} ({parts[i].Info.Kind}) cannot be {Past(action.Verb)}");
         if (actuator == Actuator.Coil) held[i] = state;
         operated[i] = state || (actuator == Actuator.Coil && operated[i]);
     }
@@ -161,7 +161,7 @@ public sealed class Circuit
         for (int i = 0; i < loads.Length; i++)
         {
             var (part, rated) = loads[i];
-            if (parts[part].Spec.Indication != Indication.Coil) continue;
+            if (parts[part].Info.Indication != Indication.Coil) continue;
             double fraction = volts[i] / rated;
             bool next = held[part] || fraction >= PickUpFraction || (fraction >= DropOutFraction && operated[part]);
             if (next == operated[part]) continue;
@@ -182,7 +182,7 @@ public sealed class Circuit
             if (volts[i] < ShowFraction * loads[i].RatedVolts) dark.Add(loads[i].Part);
         for (int i = 0; i < parts.Length; i++)
         {
-            var shown = parts[i].Spec.Indication switch
+            var shown = parts[i].Info.Indication switch
             {
                 Indication.Lamp when !dark.Contains(i) => lit,
                 Indication.Motor when !dark.Contains(i) => running,
@@ -228,10 +228,10 @@ public sealed class Circuit
     static (double Phase, double Line) BoardVoltages(List<Part> list)
     {
         foreach (var part in list)
-            if (ComponentKinds.TryGet(part.Kind, out var spec) && spec.IsSupply)
+            if (ComponentKinds.TryGet(part.Kind, out var info) && info.IsSupply)
             {
-                double volts = part.RatedVoltage ?? spec.DefaultRating ?? 0;
-                return spec.ThreePhase ? (volts / Math.Sqrt(3), volts) : (volts, volts * Math.Sqrt(3));
+                double volts = part.RatedVoltage ?? info.DefaultRating ?? 0;
+                return info.ThreePhase ? (volts / Math.Sqrt(3), volts) : (volts, volts * Math.Sqrt(3));
             }
         return (230, 400);
     }

@@ -18,7 +18,7 @@ public static class ComponentKinds
 
     static readonly double PhaseShare = 1 / Math.Sqrt(3);
 
-    static readonly Dictionary<string, ComponentSpec> Specs = new ComponentSpec[]
+    static readonly Dictionary<string, ComponentKind> Kinds = new ComponentKind[]
     {
         new("supply.ac", ["L", "N"], [new SourceElement("N", "L", 1)], Actuator.None, Indication.None, 230),
         new("supply.dc", ["+", "-"], [new SourceElement("-", "+", 1)], Actuator.None, Indication.None, 24),
@@ -55,10 +55,10 @@ public static class ComponentKinds
             [Winding("U"), Winding("V"), Winding("W")], Actuator.None, Indication.Motor, ThreePhase: true),
     }.ToDictionary(s => s.Kind, StringComparer.Ordinal);
 
-    public static IEnumerable<string> Names => Specs.Keys;
+    public static IEnumerable<string> Names => Kinds.Keys;
 
-    public static bool TryGet(string kind, [NotNullWhen(true)] out ComponentSpec? spec) =>
-        Specs.TryGetValue(kind, out spec);
+    public static bool TryGet(string kind, [NotNullWhen(true)] out ComponentKind? info) =>
+        Kinds.TryGetValue(kind, out info);
 
     static SourceElement Phase(string line, double degrees) =>
         new("N", line, Complex.FromPolarCoordinates(PhaseShare, degrees * Math.PI / 180));

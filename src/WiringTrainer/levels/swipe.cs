@@ -8,8 +8,8 @@ namespace WiringTrainer.Levels;
 /// <summary>
 /// A menu strip dragged with a scrollbar: it snaps to the nearest entry when let go, shows the entry under
 /// the scroll position large and bright and the others small and grey, and glides to a tapped entry.
-/// The strip (this object's children, and the images under <see cref="imageContent"/>) follows the
-/// scrollbar so that the entry at the scroll position sits in the middle of the view.
+/// The strip (this object's children) follows the scrollbar so that the entry at the scroll position sits
+/// in the middle of the view; the images under <see cref="imageContent"/> are a page row that holds still.
 /// </summary>
 public sealed class swipe : Behaviour
 #pragma warning restore CS8981
@@ -70,7 +70,6 @@ public sealed class swipe : Behaviour
             if (InWindow(i, distance)) Highlight(i, entries);
 
         Follow(gameObject, bar.value);
-        if (imageContent is not null && imageContent != gameObject) Follow(imageContent, bar.value);
     }
 
     /// <summary>One frame of the glide towards the tapped entry.</summary>

@@ -18,7 +18,7 @@ public static class ComponentLayout
     /// <summary>Room in cells for the component's name (and a press cap) left of its drawing, and for the terminals' names above and below it.</summary>
     public const float NameWidth = 1.8f, TerminalNameHeight = 0.5f;
 
-    public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentSpec info)
+    public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentKind info)
     {
         var placed = new List<(string Terminal, int Dx, int Dy)>();
         var column = 0;
@@ -37,10 +37,10 @@ public static class ComponentLayout
     }
 
     /// <summary>The number of terminal columns, which sets the body's width.</summary>
-    public static int Columns(ComponentSpec info) => Terminals(info).Max(t => t.Dx) + 1;
+    public static int Columns(ComponentKind info) => Terminals(info).Max(t => t.Dx) + 1;
 
     /// <summary>The drawing's width in cells: a column each, and room for a readable symbol on one-column kinds.</summary>
-    public static float BodyWidth(ComponentSpec info) => Math.Max(Columns(info), 1.5f);
+    public static float BodyWidth(ComponentKind info) => Math.Max(Columns(info), 1.5f);
 
     /// <summary>A press cap's diameter in cells.</summary>
     public const float CapSize = 0.7f;
@@ -50,7 +50,7 @@ public static class ComponentLayout
     /// head at the left edge, clear of the contacts (a switch's rocker likewise); others (an overload's reset and trip) in a row over
     /// the left of the drawing, where the thermal element is.
     /// </summary>
-    public static float CapOffset(ComponentSpec info, int i, int n)
+    public static float CapOffset(ComponentKind info, int i, int n)
     {
         var width = BodyWidth(info);
         if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return -width * 0.5f + (i - (n - 1) * 0.5f) * CapSize;
@@ -58,7 +58,7 @@ public static class ComponentLayout
         return -width * 0.5f + span * (i + 0.5f) / n;
     }
 
-    private static int Index(ComponentSpec info, string terminal) => info.Terminals.ToList().IndexOf(terminal);
+    private static int Index(ComponentKind info, string terminal) => info.Terminals.ToList().IndexOf(terminal);
 
     private static IEnumerable<string> Ends(Element element) => [element.A, element.B];
 }

@@ -11,7 +11,7 @@ public static class PanelPictures
 {
     public const string ResetPicture = "THR_reset";
 
-    public static string? Sprite(string picture, ComponentEntry component, ComponentSpec info) => info.Kind switch
+    public static string? Sprite(string picture, ComponentEntry component, ComponentKind info) => info.Kind switch
     {
         "lamp" => "lamp.lit",
         // A contactor's released drawing is its hand test button, held to pull it in without its coil.

@@ -51,11 +51,11 @@ public class CircuitInputTests
     {
         foreach (var name in ComponentKinds.Names)
         {
-            Assert.True(ComponentKinds.TryGet(name, out var spec));
-            var points = spec.Elements.SelectMany(e => new[] { e.A, e.B }).ToHashSet();
-            Assert.All(points, p => Assert.True(p.StartsWith('*') || spec.HasTerminal(p), $"{name}: element point {p}"));
-            Assert.All(spec.Terminals, t => Assert.True(points.Contains(t), $"{name}: terminal {t} is joined to nothing"));
-            Assert.Equal(spec.Terminals.Count, spec.Terminals.Distinct().Count());
+            Assert.True(ComponentKinds.TryGet(name, out var info));
+            var points = info.Elements.SelectMany(e => new[] { e.A, e.B }).ToHashSet();
+            Assert.All(points, p => Assert.True(p.StartsWith('*') || info.HasTerminal(p), $"{name}: element point {p}"));
+            Assert.All(info.Terminals, t => Assert.True(points.Contains(t), $"{name}: terminal {t} is joined to nothing"));
+            Assert.Equal(info.Terminals.Count, info.Terminals.Distinct().Count());
         }
         Assert.False(ComponentKinds.TryGet("Lamp", out _));
     }
@@ -71,8 +71,8 @@ public class CircuitInputTests
     [InlineData("switch.twoway", "COM L1 L2")]
     public void Kinds_carry_their_IEC_terminal_names(string kind, string terminals)
     {
-        Assert.True(ComponentKinds.TryGet(kind, out var spec));
-        Assert.Equal(terminals.Split(' '), spec.Terminals);
+        Assert.True(ComponentKinds.TryGet(kind, out var info));
+        Assert.Equal(terminals.Split(' '), info.Terminals);
     }
 
     [Theory]

@@ -131,6 +131,7 @@ public class SwipeTests
     {
         var c = new Carousel(5);
         c.Host.Frame();
+        var image3 = c.Host.ScreenPointOf(c.Image(3)).X;
         c.Host.TapObject(c.Entry(3));
 
         Assert.Equal(0.75f, c.Swipe.scroll_pos);
@@ -144,6 +145,6 @@ public class SwipeTests
         Assert.Equal(0.75f, c.Bar.value, 3);
         var viewCentre = c.Swipe.gameObject.Require<RectTransform>().ScreenCentre(c.Host.Engine.Screen).X;
         Assert.Equal(viewCentre, c.Host.ScreenPointOf(c.Entry(3)).X, 0);
-        Assert.Equal(viewCentre, c.Host.ScreenPointOf(c.Image(3)).X, 0);
+        Assert.Equal(image3, c.Host.ScreenPointOf(c.Image(3)).X, 0); // the page row holds still
     }
 }

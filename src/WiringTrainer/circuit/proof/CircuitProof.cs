@@ -141,7 +141,7 @@ public static class CircuitProof
     }
 
     private static Indication IndicationOf(LevelFile level, string id) =>
-        level.Components.FirstOrDefault(c => c.Id == id) is { } c && ComponentKinds.TryGet(c.Kind, out var spec) ? spec.Indication : Indication.None;
+        level.Components.FirstOrDefault(c => c.Id == id) is { } c && ComponentKinds.TryGet(c.Kind, out var info) ? info.Indication : Indication.None;
 
     private static string Noun(LevelFile level, string id) => IndicationOf(level, id) switch
     {

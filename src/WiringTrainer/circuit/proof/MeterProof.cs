@@ -54,7 +54,7 @@ public static class MeterProof
         if (level.Meter is null) yield break;
         var keyed = PanelKeys.Select(k => (k.Key, k.Verb, Id: ComponentOf(level.Panel, k.Behaviour, k.Field)))
             .Where(k => k.Id is not null).Select(k => (k.Key, Action: new CircuitAction(k.Verb, k.Id!))).ToList();
-        var live = level.Components.Any(c => ComponentKinds.TryGet(c.Kind, out var spec) && spec.IsSupply);
+        var live = level.Components.Any(c => ComponentKinds.TryGet(c.Kind, out var info) && info.IsSupply);
         var ac = level.Components.Any(c => c.Kind == "supply.ac");
         for (var k = 0; k < level.Solutions.Count; k++)
         {

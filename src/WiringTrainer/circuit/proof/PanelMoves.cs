@@ -17,12 +17,12 @@ public static class PanelMoves
         foreach (var control in panel.Controls.Keys.Order(StringComparer.Ordinal))
         {
             var component = panel.Pictures.TryGetValue(control, out var id) ? level.Components.FirstOrDefault(c => c.Id == id) : null;
-            if (component is null || !ComponentKinds.TryGet(component.Kind, out var spec))
+            if (component is null || !ComponentKinds.TryGet(component.Kind, out var info))
             {
                 faults.Add($"control {control} sits on no known component of the board");
                 continue;
             }
-            switch (spec.Actuator)
+            switch (info.Actuator)
             {
                 case Actuator.Pushbutton:
                     moves.Add(new(new(ActionVerb.Press, component.Id), control, PointerGesture.Down));

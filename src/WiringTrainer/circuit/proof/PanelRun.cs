@@ -75,7 +75,7 @@ internal sealed class PanelRun
 
     // A switch drawn on or off shows where it stands, not a lamp, coil or motor the circuit works.
     private bool Indicates(string component) =>
-        level.Components.FirstOrDefault(c => c.Id == component) is { } c && ComponentKinds.TryGet(c.Kind, out var spec) && spec.Indication != Indication.None;
+        level.Components.FirstOrDefault(c => c.Id == component) is { } c && ComponentKinds.TryGet(c.Kind, out var info) && info.Indication != Indication.None;
 
     private string? Step(string verb, string name) =>
         runner.Run(host, JsonSerializer.Serialize(new Dictionary<string, string> { [verb] = name })).Error;

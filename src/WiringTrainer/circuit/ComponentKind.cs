@@ -31,7 +31,7 @@ public enum Indication
 /// <see cref="DefaultRating"/> is the rating of a supply (its voltage) or null for a load, which
 /// then takes the board's supply voltage (see <see cref="Circuit"/>).
 /// </summary>
-public sealed record ComponentSpec(
+public sealed record ComponentKind(
     string Kind,
     IReadOnlyList<string> Terminals,
     IReadOnlyList<Element> Elements,
