@@ -5,6 +5,8 @@ using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Scenes;
 using WiringTrainer.State;
 
+using static WiringTrainer.Tests.Content.StepLines;
+
 namespace WiringTrainer.Tests.Content;
 
 /// <summary>Every shipped level, loaded headless, wired through the pointer path and worked through its panel.</summary>
@@ -87,10 +89,6 @@ public class LevelPlayThroughTests
         ["B10"] = ["PL1_on"],
     };
 
-    private static string Press(string control) => $$"""{"press": "{{control}}"}""";
-    private static string Release(string control) => $$"""{"release": "{{control}}"}""";
-    private static string Click(string control) => $$"""{"click": "{{control}}"}""";
-    private static string Tap(string terminal) => $$"""{"tap": "{{terminal}}"}""";
 
     public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));
 

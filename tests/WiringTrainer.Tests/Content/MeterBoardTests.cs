@@ -6,6 +6,8 @@ using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Scenes;
 using WiringTrainer.State;
 
+using static WiringTrainer.Tests.Content.StepLines;
+
 namespace WiringTrainer.Tests.Content;
 
 /// <summary>Every measuring board as assembled: each probe placement wired, then every range clicked on the dial.</summary>
@@ -25,11 +27,11 @@ public class MeterBoardTests
             var host = ContentFixture.Host(keys).Load(level.Scene);
             var runner = new StepRunner();
             foreach (var terminal in level.Solutions[k].SelectMany(p => p))
-                Assert.True(runner.Run(host, $$"""{"tap": "{{terminal}}"}""").Ok, $"{name}: tap {terminal}");
+                Assert.True(runner.Run(host, Tap(terminal)).Ok, $"{name}: tap {terminal}");
             var block = ReadingBlocks.For(level.Activity, k + 1)!;
             foreach (var (position, group) in SelectorPositions.All.Skip(1))
             {
-                Assert.True(runner.Run(host, $$"""{"click": "DTSwitch_{{position}}"}""").Ok);
+                Assert.True(runner.Run(host, Click("DTSwitch_" + position)).Ok);
                 var scene = host.Scene!;
                 Assert.Equal(position, StoredKeys.DT_Selector.Read(keys));
                 Assert.Equal(ConnectionManager.MessagePassed, ConnectionManager.instance!.txtMessage!.text);

@@ -31,13 +31,6 @@ public sealed class ScreenDriver
         return this;
     }
 
-    public static string Type(string text, string into) =>
-        $$"""{"type": {{System.Text.Json.JsonSerializer.Serialize(text)}}, "into": "{{into}}"}""";
-
-    public static string Toggle(string name) => $$"""{"toggle": "{{name}}"}""";
-
-    public static string Click(string name) => $$"""{"click": "{{name}}"}""";
-
     public bool Shown(string name) => Scene.Find(name) is { ActiveInHierarchy: true };
 
     public T Get<T>(string name) where T : class => Scene.Find(name)?.Get<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name} named {name}");

@@ -1,7 +1,7 @@
 using WiringTrainer.Forms;
 using WiringTrainer.Platform;
 using WiringTrainer.State;
-using static WiringTrainer.Tests.Content.ScreenDriver;
+using static WiringTrainer.Tests.Content.StepLines;
 
 namespace WiringTrainer.Tests.Content;
 
