@@ -56,10 +56,6 @@ public sealed class PointerDispatcher
         }
     }
 
-    /// <summary>Whether a screen point lies over a UI element that takes the pointer.</summary>
-    public static bool IsOverUi(Engine engine, Vector2 screenPoint) =>
-        engine.CurrentScene is { } scene && UiHit(scene, Canvas.ScreenToCanvas(screenPoint, engine.Screen)) is not null;
-
     /// <summary>The object that would take a press at this screen point, and whether it is UI.</summary>
     public static (SceneObject? Target, bool OnUi) TargetAt(Engine engine, Scene scene, Vector2 screenPoint)
     {
