@@ -17,6 +17,14 @@ public sealed class Scene
     public string Name { get; }
     public Engine? Engine { get; internal set; }
 
+    /// <summary>
+    /// Moves whenever something drawn in the world changes that the drawn objects' own fields do not show
+    /// (a live circuit state, a route, an animation tick), so a cached picture of the world knows it is stale.
+    /// </summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 

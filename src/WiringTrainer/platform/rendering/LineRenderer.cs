@@ -10,6 +10,9 @@ public sealed class LineRenderer : Component
     public float width { get; set; } = 0.35f;
     public Color color { get; set; } = new(0.85f, 0.25f, 0.1f, 1f);
 
+    /// <summary>The conductor carries current on a live panel; the window draws it with the live tint.</summary>
+    public bool live { get; set; }
+
     public int positionCount
     {
         get => _positions.Count;
