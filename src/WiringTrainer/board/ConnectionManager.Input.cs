@@ -66,6 +66,8 @@ public sealed partial class ConnectionManager
         }
 
         zoom(input.GetAxis(Platform.Input.ScrollWheelAxis));
+        if (input.GetKeyDown(Key.Home)) FitBoard();
+        KeepViewOnBoard();
     }
 
     /// <summary>
