@@ -48,9 +48,11 @@ public static class GameCommands
     }
 
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
-    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IFormPoster? forms = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock);
+        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms);
         var source = ContentSceneSource.FromFolder(contentFolder, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -59,6 +61,11 @@ public static class GameCommands
         }
         if (quest is { } q) StoredKeys.levelRestriction.Write(keys, q);
         if (type is { } t) StoredKeys.typeRestriction.Write(keys, t);
+        if (keys.SaveProblem is { } atStart)
+        {
+            error.WriteLine(SavingFailed(atStart));
+            return Unknown;
+        }
         var host = new HeadlessHost(source, services).Load(scene);
         if (host.Scene?.BuildIndex != scene)
         {
@@ -80,9 +87,17 @@ public static class GameCommands
                 return Unknown;
             }
             output.WriteLine(State(i++, host, before, keys));
+            // A change that did not reach the file must not pass for saved progress.
+            if (keys.SaveProblem is { } problem)
+            {
+                error.WriteLine(SavingFailed(problem));
+                return Unknown;
+            }
         }
         return Ok;
     }
+
+    public static string SavingFailed(string reason) => $"Progress cannot be saved: {reason}.";
 
     private static string Describe(Scene scene)
     {
@@ -128,7 +143,7 @@ public static class GameCommands
                 .Select(o => o.Name).ToArray(),
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
-            posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
+            posts = PostsField.Of(host.Services.Forms),
         }, Json);
     }
 
