@@ -16,19 +16,40 @@ public sealed partial class ConnectionManager
     private readonly int[] _matchCounts = new int[AlternativeCount];
     private readonly WiredPairs _wired = new();
     private readonly ScoreTexts _scoreTexts = new();
+    private bool _timedScoreCounted;
 
     /// <summary>Called with the alternatives that matched on a pass (1-based): the meter readings.</summary>
     public Action<ConnectionManager, int>? ApplyReadings = Readings.Apply;
 
     public void SubmitCircuit()
     {
-        var result = EvaluateCircuit(out var message);
+        if (TimeIsUp) return;
+        Judge(progress: true);
+    }
+
+    /// <summary>
+    /// Judges the board again after a wire was taken away, so the message never claims a pass the wiring
+    /// no longer holds. A live board that still passes stays live and writes no keys; a dead board that
+    /// now holds the circuit has passed for the first time, which is a check like any other.
+    /// </summary>
+    private void Recheck()
+    {
+        if (TimeIsUp) return;
+        Judge(progress: SimulationStatus != 1);
+    }
+
+    /// <summary>A timed board whose time ran out and was checked: whatever is wired afterwards is not judged.</summary>
+    private bool TimeIsUp => CountdownTimer.instance is { } timer && timer.IsLiveIn(gameObject.Scene) && timer.Expired;
+
+    private void Judge(bool progress)
+    {
+        var result = EvaluateCircuit(out var message, progress);
         if (txtMessage is not null) txtMessage.text = message;
         if (result == -1) return;
         if (txtScore is not null) txtScore.text = _scoreTexts.Of(result, CorrectNumber);
     }
 
-    private int EvaluateCircuit(out string Message)
+    private int EvaluateCircuit(out string Message, bool progress)
     {
         var n = currentConnections.Count;
         var N = CorrectNumber;
@@ -62,7 +83,9 @@ public sealed partial class ConnectionManager
         foreach (var m in _matchCounts) passed |= m == N;
         if (!passed)
         {
+            // A panel follows the circuit as wired: one that no longer holds a solution is dead.
             Message = MessageFailed;
+            SimulationStatus = 0;
             return _matchCounts[0];
         }
 
@@ -71,7 +94,8 @@ public sealed partial class ConnectionManager
         {
             if (_matchCounts[0] == N) ApplyReadings?.Invoke(this, 1);
             if (_matchCounts[1] == N) ApplyReadings?.Invoke(this, 2);
-            UpdateProgress(_matchCounts[0]);
+            if (progress) UpdateProgress(_matchCounts[0]);
+            else SimulationStatus = 1;
         }
         for (var k = 2; k < AlternativeCount; k++)
             if (_matchCounts[k] == N) ApplyReadings?.Invoke(this, k + 1);
@@ -95,6 +119,9 @@ public sealed partial class ConnectionManager
             if (CountdownTimer.instance is { } timer && timer.IsLiveIn(gameObject.Scene)) timer.StopTimer();
             Engine.Audio.masterVolume = 0;
             btnSubmit?.SetActive(false);
+            // A timed board scores once per visit: re-laying a listed wire re-runs the check, not the score.
+            if (_timedScoreCounted) return;
+            _timedScoreCounted = true;
             if (FamilyScoreKey() is { } familyKey)
             {
                 familyKey.Write(Keys, ClassLevel switch { 3 => B, 2 => C, _ => D } + T);
