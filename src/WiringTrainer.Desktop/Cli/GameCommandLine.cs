@@ -17,16 +17,28 @@ public static class GameCommandLine
         var list = new Command("list", "One JSON line per scene.");
         list.SetAction(_ => GameCommands.List(ContentLoader.DefaultFolder, Console.Out));
 
-        var scene = new Option<int>("--scene") { Description = "The build index of the scene to play.", Required = true };
+        var scene = new Option<int?>("--scene") { Description = "The build index of the scene to play." };
+        var scenes = new Option<string?>("--scenes")
+        {
+            Description = "Build indexes separated by commas, or \"all\": the same steps on each, from a fresh scene and data folder.",
+        };
         var quest = new Option<int?>("--quest") { Description = "Written to levelRestriction first, as a menu button does." };
         var type = new Option<int?>("--type") { Description = "Written to typeRestriction first, as a menu button does." };
-        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, data, quest, type };
-        play.SetAction(r => WithStore(r.GetValue(data), (keys, db) =>
+        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type };
+        play.Validators.Add(r =>
         {
-            using var forms = Poster(fromArguments, db);
-            return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-                r.GetValue(scene), r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms);
-        }));
+            if ((r.GetValue(scene) is null) == (r.GetValue(scenes) is null)) r.AddError("play takes one of --scene N and --scenes A,B,... (or all)");
+            else if (r.GetValue(scenes) is not null && r.GetValue(data) is not null) r.AddError("--scenes gives each scene a fresh data folder of its own, so it takes no --data");
+        });
+        play.SetAction(r => r.GetValue(scenes) is { } many
+            ? PlayScenes.Play(ContentLoader.DefaultFolder, many, WithFreshKeys, new SystemClock(), r.GetValue(quest), r.GetValue(type),
+                Console.In, Console.Out, Console.Error)
+            : WithStore(r.GetValue(data), (keys, db) =>
+            {
+                using var forms = Poster(fromArguments, db);
+                return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
+                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms);
+            }));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
         keysCommand.SetAction(r => ReadKeys(r.GetValue(data)));
@@ -38,6 +50,20 @@ public static class GameCommandLine
         root.Subcommands.Add(play);
         root.Subcommands.Add(keysCommand);
         root.Subcommands.Add(validate);
+    }
+
+    /// <summary>A play on an empty data folder of its own, removed afterwards.</summary>
+    private static int WithFreshKeys(Func<IKeyStore, int> run)
+    {
+        var folder = Directory.CreateTempSubdirectory("wiring-play-");
+        try
+        {
+            return WithStore(folder.FullName, (keys, _) => run(keys));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     private static int WithStore(string? folder, Func<IKeyStore, GameDatabase, int> run)
