@@ -14,6 +14,8 @@ public sealed partial class ConnectionManager
     public const string MessageTooFew = "Too Few Connections!";
 
     private readonly int[] _matchCounts = new int[AlternativeCount];
+    private readonly WiredPairs _wired = new();
+    private readonly ScoreTexts _scoreTexts = new();
     private bool _timedScoreCounted;
 
     /// <summary>Called with the alternatives that matched on a pass (1-based): the meter readings.</summary>
@@ -44,7 +46,7 @@ public sealed partial class ConnectionManager
         var result = EvaluateCircuit(out var message, progress);
         if (txtMessage is not null) txtMessage.text = message;
         if (result == -1) return;
-        if (txtScore is not null) txtScore.text = string.Create(CultureInfo.InvariantCulture, $"{result}/{CorrectNumber}");
+        if (txtScore is not null) txtScore.text = _scoreTexts.Of(result, CorrectNumber);
     }
 
     private int EvaluateCircuit(out string Message, bool progress)
@@ -64,13 +66,18 @@ public sealed partial class ConnectionManager
             return -1;
         }
 
-        Array.Clear(_matchCounts);
         // Every alternative is read at the positions of the first; one shorter than the first (bad level
         // data) simply has nothing to match at the positions it lacks.
-        for (var i = 0; i < correctConnectionsAll[0].Count; i++)
-            for (var k = 0; k < AlternativeCount; k++)
-                if (i < correctConnectionsAll[k].Count && IsConnectionInList(currentConnections, correctConnectionsAll[k][i]))
-                    _matchCounts[k]++;
+        _wired.Fill(currentConnections);
+        var length = correctConnectionsAll[0].Count;
+        for (var k = 0; k < AlternativeCount; k++)
+        {
+            var entries = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(correctConnectionsAll[k]);
+            var matched = 0;
+            for (var i = 0; i < entries.Length && i < length; i++)
+                if (_wired.Contains(entries[i])) matched++;
+            _matchCounts[k] = matched;
+        }
 
         var passed = false;
         foreach (var m in _matchCounts) passed |= m == N;

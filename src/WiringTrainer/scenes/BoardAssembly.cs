@@ -56,6 +56,8 @@ public static class BoardAssembly
         ResultBadge(board);
         if (timed) AddCountdown(scene, canvas, level.Variant!);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        // After the panel, so a switch's model reads the position the panel has just drawn.
+        LiveAssembly.Add(scene, level, board, log);
         return scene;
     }
 

@@ -95,6 +95,22 @@ public class CheckTests
         Assert.Equal(("Failed", "2/3"), (f.Message.text, f.Score.text));
     }
 
+    // alternative 2, wires tapped, message: entries count one by one, at alternative 1's positions only
+    public static TheoryData<string[], string, string> LongerAlternatives => new()
+    {
+        { ["A-B", "A-B", "C-D", "E-F"], "A B C D A E", "Passed!" },
+        { ["A-B", "C-D", "-", "A-E"], "A B C D A E", "Failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongerAlternatives))]
+    public void A_repeated_entry_counts_each_time_and_entries_past_the_first_alternatives_length_never_count(
+        string[] second, string taps, string message)
+    {
+        var f = new BoardFixture(Setup(First, second)).Run(taps);
+        Assert.Equal((message, "2/3"), (f.Message.text, f.Score.text));
+    }
+
     [Fact]
     public void Readings_go_to_each_matched_alternative_in_order_and_progress_runs_once()
     {
