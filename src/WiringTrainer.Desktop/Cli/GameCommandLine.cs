@@ -19,11 +19,11 @@ public static class GameCommandLine
         var quest = new Option<int?>("--quest") { Description = "Written to levelRestriction first, as a menu button does." };
         var type = new Option<int?>("--type") { Description = "Written to typeRestriction first, as a menu button does." };
         var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, data, quest, type };
-        play.SetAction(r => WithKeys(r.GetValue(data), keys => GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-            r.GetValue(scene), r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error)));
+        play.SetAction(r => WithKeys(r.GetValue(data), (keys, db, log) => GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
+            r.GetValue(scene), r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, new SqliteRecordStore(db, log))));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object.") { data };
-        keysCommand.SetAction(r => WithKeys(r.GetValue(data), keys => GameCommands.Keys(keys, Console.Out)));
+        keysCommand.SetAction(r => WithKeys(r.GetValue(data), (keys, _, _) => GameCommands.Keys(keys, Console.Out)));
 
         var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.");
         validate.SetAction(_ => GameCommands.Validate(ContentLoader.DefaultFolder, Console.Out, Console.Error));
@@ -34,10 +34,10 @@ public static class GameCommandLine
         root.Subcommands.Add(validate);
     }
 
-    private static int WithKeys(string? folder, Func<IKeyStore, int> run)
+    private static int WithKeys(string? folder, Func<IKeyStore, GameDatabase, IGameLog, int> run)
     {
         var log = new GameLog();
         using var db = GameDatabase.Open(folder ?? GameDatabase.DefaultDataFolder(), log);
-        return run(new SqliteKeyStore(db, log));
+        return run(new SqliteKeyStore(db, log), db, log);
     }
 }

@@ -55,6 +55,7 @@ public static class BoardAssembly
         ResultBadge(board);
         if (timed) AddCountdown(scene, canvas, level.Variant!);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        ResumePrompt.Add(scene, canvas, board);
         return scene;
     }
 

@@ -48,9 +48,10 @@ public static class GameCommands
     }
 
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
-    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IRecordStore? records = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock);
+        var services = HeadlessHost.StandIns(keys, clock: clock, records: records);
         var source = ContentSceneSource.FromFolder(contentFolder, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -129,6 +130,7 @@ public static class GameCommands
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
             posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
+            resume = ResumeField.Of(scene),
         }, Json);
     }
 
