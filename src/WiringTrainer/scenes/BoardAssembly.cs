@@ -58,6 +58,7 @@ public static class BoardAssembly
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         // After the panel, so a switch's model reads the position the panel has just drawn.
         LiveAssembly.Add(scene, level, board, log);
+        ResumePrompt.Add(scene, canvas, board);
         return scene;
     }
 
