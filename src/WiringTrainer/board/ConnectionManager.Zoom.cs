@@ -9,5 +9,5 @@ public sealed partial class ConnectionManager
 
     public void ZoomOut() => CameraZoom.ZoomBy(BoardCamera, -1, minCamSize, maxCamSize);
 
-    private Platform.Camera BoardCamera => cam ?? MainCamera;
+    internal Platform.Camera BoardCamera => cam ?? MainCamera;
 }

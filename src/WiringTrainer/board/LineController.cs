@@ -8,6 +8,7 @@ public sealed class LineController : Behaviour
     public LineRenderer? lineRenderer;
     public List<SceneObject> nodes = new();
     private LineCollider? _collider;
+    private WireLayout? _layout;
 
     public override void Awake()
     {
@@ -28,6 +29,12 @@ public sealed class LineController : Behaviour
         if (lineRenderer is null) return;
         _collider?.BakeFrom(lineRenderer);
         if (nodes.Count < 2) return;
+        // On a board the segment runs along its routed path; on its own it is a straight chain.
+        if ((_layout ??= WireLayout.Of(gameObject)) is { } layout)
+        {
+            layout.Lay(nodes, lineRenderer);
+            return;
+        }
         lineRenderer.positionCount = nodes.Count;
         for (var i = 0; i < nodes.Count; i++) lineRenderer.SetPosition(i, nodes[i].Position);
     }
