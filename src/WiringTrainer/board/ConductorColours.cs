@@ -18,8 +18,14 @@ public static class ConductorColours
 
     private static readonly Dictionary<string, string> SupplyConductors = new(StringComparer.Ordinal)
     {
-        ["L"] = Brown, ["L1"] = Brown, ["L2"] = Black, ["L3"] = Grey, ["N"] = Blue,
-        ["+"] = Red, ["-"] = Black, ["PE"] = GreenYellow,
+        ["L"] = Brown,
+        ["L1"] = Brown,
+        ["L2"] = Black,
+        ["L3"] = Grey,
+        ["N"] = Blue,
+        ["+"] = Red,
+        ["-"] = Black,
+        ["PE"] = GreenYellow,
     };
 
     /// <summary>
