@@ -129,6 +129,10 @@ public static class GameCommands
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
             posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
+            card = FeedbackFields.Card(scene),
+            count = FeedbackFields.Count(scene),
+            tone = FeedbackFields.Tone(board),
+            pill = FeedbackFields.Pill(scene),
         }, Json);
     }
 
