@@ -37,7 +37,7 @@ public sealed class GameServices : IDisposable
         var log = new GameLog(logging.CreateLogger("WiringTrainer"));
         // Checking the content and opening the progress file and the sound device do not wait on one another.
         var scenes = Task.Run(() => new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log));
-        var database = GameDatabase.Open(settings.Data, log);
+        var database = GameDatabase.OpenOrInMemory(settings.Data, log);
         // Raylib's sound is apart from its window, so the device opens here while the window opens on its own thread.
         var audio = RaylibAudioDevice.Open(log);
         return new GameServices(logging, log, scenes.GetAwaiter().GetResult(), database, audio, settings);

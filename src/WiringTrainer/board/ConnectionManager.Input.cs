@@ -16,8 +16,10 @@ public sealed partial class ConnectionManager
 
         if (pressed && Select == "on" && !_pressOnControl && WireUnderPointer(camera) is { } tapped)
         {
+            var completed = tapped.Ends() is not null;
             RemoveWire(tapped);
             ForgetConnectionOf(tapped);
+            if (completed) Recheck();
         }
 
         if (pressed) touchStart = ScreenToWorld(camera, input.PointerPosition);

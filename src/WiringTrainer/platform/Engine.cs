@@ -131,6 +131,8 @@ public sealed class Engine
                 else old.Remove(root);
             _toDestroy.Clear();
         }
+        // A scene's silence (a timed pass mutes the rest of its scene) ends with it.
+        Audio.masterVolume = 1;
         next.Engine = this;
         CurrentScene = next;
         _sceneCamera = next.FindFirst<Camera>();

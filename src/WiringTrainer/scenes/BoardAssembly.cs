@@ -56,6 +56,8 @@ public static class BoardAssembly
         var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
         LevelEndCard.Add(scene, canvas, board, timer, next, close);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        // After the panel, so a switch's model reads the position the panel has just drawn.
+        LiveAssembly.Add(scene, level, board, log);
         return scene;
     }
 
@@ -171,6 +173,7 @@ public static class BoardAssembly
         if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
         PanelBinder.Bind(panel, scene, board, fx);
         PanelBinder.Settings(panel, info.Settings, log);
+        if (panel is GatedPanel gated) panel.gameObject.Add(new PanelReset { panel = gated, board = board, sounds = fx });
         var behaviours = new List<Behaviour> { panel };
         foreach (var entry in info.Switches)
             if (Create(scene, entry.Behaviour, entry.Behaviour, log) is { } toggle)
