@@ -37,7 +37,8 @@ public static class GameCommandLine
             {
                 using var forms = Poster(fromArguments, db);
                 return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms);
+                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
+                    new SqliteRecordStore(db, new GameLog()));
             }));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };

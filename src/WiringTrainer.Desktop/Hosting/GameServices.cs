@@ -22,6 +22,7 @@ public sealed class GameServices : IDisposable
         Scenes = scenes;
         Audio = audio;
         Keys = new SqliteKeyStore(database, log);
+        Records = new SqliteRecordStore(database, log);
         Forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
     }
 
@@ -29,6 +30,7 @@ public sealed class GameServices : IDisposable
     public ISceneSource Scenes { get; }
     public RaylibAudioDevice Audio { get; }
     public SqliteKeyStore Keys { get; }
+    public SqliteRecordStore Records { get; }
     public OutboxFormPoster Forms { get; }
 
     public static GameServices Open(GameSettings settings, WindowPreparation preparation)

@@ -55,7 +55,7 @@ public sealed class LevelEnd : Behaviour
             Show(Complete, CompleteTitle, result);
         }
         // The countdown's own check has run once it stands at zero.
-        else if (!_timeUpDone && timer is { minutesLeft: 0, secondsLeft: 0 })
+        else if (!_timeUpDone && timer is { Expired: true })
         {
             _timeUpDone = true;
             var message = board.txtMessage?.text is { Length: > 0 } m ? m : "No wires were checked";

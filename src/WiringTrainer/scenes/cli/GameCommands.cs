@@ -55,14 +55,14 @@ public static class GameCommands
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
     /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
     public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null) =>
-        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms);
+        IFormPoster? forms = null, IRecordStore? records = null) =>
+        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records);
 
     /// <summary>Plays a scene of content already read, so several runs in one process read the folder once.</summary>
     public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null)
+        IFormPoster? forms = null, IRecordStore? records = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms);
+        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records);
         var source = new ContentSceneSource(content, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -156,6 +156,7 @@ public static class GameCommands
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
             posts = PostsField.Of(host.Services.Forms),
             circuit = CircuitField.Of(scene),
+            resume = ResumeField.Of(scene),
             card = FeedbackFields.Card(scene),
             count = FeedbackFields.Count(scene),
             tone = FeedbackFields.Tone(board),
