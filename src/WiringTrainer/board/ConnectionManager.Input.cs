@@ -81,7 +81,7 @@ public sealed partial class ConnectionManager
     private bool _pressOnBend;
 
     /// <summary>The wire whose segment or bend point is nearest under the pointer, if any.</summary>
-    private Wire? WireUnderPointer(Camera camera)
+    internal Wire? WireUnderPointer(Camera camera)
     {
         var ray = camera.ScreenPointToRay(Input.PointerPosition, Engine.Screen);
         if (!Physics.Raycast(gameObject.Scene, ray, out var hit)) return null;

@@ -44,5 +44,5 @@ public sealed partial class ConnectionManager
         if (kept != p) camera.Position = kept;
     }
 
-    private Platform.Camera BoardCamera => cam ?? MainCamera;
+    internal Platform.Camera BoardCamera => cam ?? MainCamera;
 }

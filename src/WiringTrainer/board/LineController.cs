@@ -8,6 +8,7 @@ public sealed class LineController : Behaviour
     public LineRenderer? lineRenderer;
     public List<SceneObject> nodes = new();
     private LineCollider? _collider;
+    private WireLayout? _layout;
 
     public override void Awake()
     {
@@ -27,14 +28,18 @@ public sealed class LineController : Behaviour
 
     public override void LateUpdate() => UpdateVisual();
 
-    /// <summary>The line goes through its points, and the hit shape is the line just drawn.</summary>
+    /// <summary>The line goes through its points (along its routed run on a board), and the hit shape is the line just drawn.</summary>
     private void UpdateVisual()
     {
         if (lineRenderer is null) return;
         if (nodes.Count >= 2)
         {
-            lineRenderer.positionCount = nodes.Count;
-            for (var i = 0; i < nodes.Count; i++) lineRenderer.SetPosition(i, nodes[i].Position);
+            if ((_layout ??= WireLayout.Of(gameObject)) is { } layout) layout.Lay(nodes, lineRenderer);
+            else
+            {
+                lineRenderer.positionCount = nodes.Count;
+                for (var i = 0; i < nodes.Count; i++) lineRenderer.SetPosition(i, nodes[i].Position);
+            }
         }
         _collider?.BakeFrom(lineRenderer);
     }

@@ -41,6 +41,7 @@ public static class BoardAssembly
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
         if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
+        WireLayoutAssembly.Add(boardObject, level);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");

@@ -129,6 +129,7 @@ public static class GameCommands
             toggles = Named<Toggle>(scene),
             correctNumber = board?.CorrectNumber,
             alternatives,
+            cells = WireFields.Cells(scene),
         }, Json);
     }
 
@@ -149,6 +150,7 @@ public static class GameCommands
             score = board?.txtScore?.text,
             simulationStatus = board?.SimulationStatus,
             connections = connections.Changed(board),
+            wires = WireFields.Wires(scene),
             shown = scene.AllObjects()
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
