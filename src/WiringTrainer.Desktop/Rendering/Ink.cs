@@ -21,9 +21,6 @@ public static class Ink
     public static readonly RColor Tool = new(51, 65, 85, 255);
     public static readonly RColor Shadow = new(15, 23, 42, 40);
 
-    /// <summary>The glow under a conductor or contact that carries current on a live panel.</summary>
-    public static readonly RColor Live = new(255, 196, 0, 150);
-
     /// <summary>A coil's fill while it is energised.</summary>
     public static readonly RColor Energised = new(251, 191, 36, 255);
 
