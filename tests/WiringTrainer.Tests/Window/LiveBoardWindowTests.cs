@@ -10,6 +10,7 @@ using static WiringTrainer.Tests.Content.StepLines;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The live circuit as the window draws it: screenshots of one board taken before and after the learner works it.</summary>
+[Collection(WindowCollection.Name)]
 public class LiveBoardWindowTests
 {
     private const string Settle = """{"frames": 30}""";
@@ -72,7 +73,7 @@ public class LiveBoardWindowTests
     private static string[] Wiring(string level) =>
         ContentFixture.Level(level).Solutions[0].SelectMany(p => p).Select(Tap).ToArray();
 
-    [Fact]
+    [WindowFact]
     public void A_held_pushbutton_is_drawn_with_its_contact_worked()
     {
         // Unwired, so nothing but the button's own mechanics can change its picture.
@@ -83,7 +84,7 @@ public class LiveBoardWindowTests
         Assert.True(Differing(shots["rest"], shots["released"], contact) < 5, "the contact did not spring back when the button was let go");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_latched_contactor_shows_its_coil_energised_and_its_holding_contact_changed_over()
     {
         var board = new Layout("Motor2");
@@ -96,7 +97,7 @@ public class LiveBoardWindowTests
         Assert.True(Differing(shots["rest"], shots["latched"], board.Between("K1.13", "K1.14", 0.45f, 0.2f)) > 15, "the holding contact 13/14 looks as at rest");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_two_way_switch_blade_moves_with_each_click_and_comes_back()
     {
         var board = new Layout("AC3");
