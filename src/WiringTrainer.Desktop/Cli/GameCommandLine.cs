@@ -1,4 +1,5 @@
 using System.CommandLine;
+using WiringTrainer.Desktop.Hosting;
 using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
 using WiringTrainer.Scenes.Cli;
@@ -8,7 +9,8 @@ namespace WiringTrainer.Desktop.Cli;
 /// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate.</summary>
 public static class GameCommandLine
 {
-    public static void AddTo(RootCommand root)
+    /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c> (the form endpoints that `play` posts to).</param>
+    public static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
     {
         var data = new Option<string?>("--data") { Description = "The data folder of the key store (progress.db)." };
 
@@ -31,11 +33,16 @@ public static class GameCommandLine
         play.SetAction(r => r.GetValue(scenes) is { } many
             ? PlayScenes.Play(ContentLoader.DefaultFolder, many, WithFreshKeys, new SystemClock(), r.GetValue(quest), r.GetValue(type),
                 Console.In, Console.Out, Console.Error)
-            : WithKeys(r.GetValue(data), keys => GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-                r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error)));
+            : WithStore(r.GetValue(data), (keys, db) =>
+            {
+                using var forms = Poster(fromArguments, db);
+                return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
+                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
+                    new SqliteRecordStore(db, new GameLog()));
+            }));
 
-        var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object.") { data };
-        keysCommand.SetAction(r => WithKeys(r.GetValue(data), keys => GameCommands.Keys(keys, Console.Out)));
+        var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
+        keysCommand.SetAction(r => ReadKeys(r.GetValue(data)));
 
         var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.");
         validate.SetAction(_ => GameCommands.Validate(ContentLoader.DefaultFolder, Console.Out, Console.Error));
@@ -52,7 +59,7 @@ public static class GameCommandLine
         var folder = Directory.CreateTempSubdirectory("wiring-play-");
         try
         {
-            return WithKeys(folder.FullName, run);
+            return WithStore(folder.FullName, (keys, _) => run(keys));
         }
         finally
         {
@@ -60,10 +67,44 @@ public static class GameCommandLine
         }
     }
 
-    private static int WithKeys(string? folder, Func<IKeyStore, int> run)
+    private static int WithStore(string? folder, Func<IKeyStore, GameDatabase, int> run)
     {
         var log = new GameLog();
-        using var db = GameDatabase.Open(folder ?? GameDatabase.DefaultDataFolder(), log);
-        return run(new SqliteKeyStore(db, log));
+        try
+        {
+            using var db = GameDatabase.Open(folder ?? GameDatabase.DefaultDataFolder(), log);
+            return run(new SqliteKeyStore(db, log), db);
+        }
+        catch (ProgressUnavailableException e)
+        {
+            Console.Error.WriteLine(GameCommands.SavingFailed(e.Reason));
+            return GameCommands.Unknown;
+        }
+    }
+
+    private static int ReadKeys(string? folder)
+    {
+        try
+        {
+            var keys = new MemoryKeyStore();
+            foreach (var (key, value) in GameDatabase.ReadKeys(folder ?? GameDatabase.DefaultDataFolder(), new GameLog()))
+                if (value is int i) keys.SetInt(key, i);
+                else keys.SetString(key, (string)value);
+            return GameCommands.Keys(keys, Console.Out);
+        }
+        catch (ProgressUnavailableException e)
+        {
+            Console.Error.WriteLine($"The stored keys cannot be read: {e.Reason}.");
+            return GameCommands.Unknown;
+        }
+    }
+
+    /// <summary>With a form endpoint set, `play` posts for real through the outbox of the progress file; otherwise it records the posts.</summary>
+    private static OutboxFormPoster? Poster(IReadOnlyDictionary<string, string?> fromArguments, GameDatabase db)
+    {
+        var problems = new List<string>();
+        var settings = GameSettings.Load(new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase), problems);
+        if (settings.Forms.Values.All(string.IsNullOrWhiteSpace)) return null;
+        return new OutboxFormPoster(db, key => settings.Forms.GetValueOrDefault(key), new GameLog());
     }
 }

@@ -97,6 +97,7 @@ public static class WindowHost
             Ads = ads,
             Forms = game.Forms,
             Clipboard = new RaylibClipboard(),
+            Records = game.Records,
         };
         var engine = new Engine(services, game.Scenes);
         ads.Attach(engine);

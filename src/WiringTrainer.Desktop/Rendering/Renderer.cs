@@ -10,6 +10,7 @@ public sealed class Renderer : IDisposable
     private readonly Painter _painter;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly SaveProblemBanner _banner;
 
     public Renderer(Fonts.Prepared fonts, SpriteDrawers drawers, IGameLog log)
     {
@@ -18,6 +19,7 @@ public sealed class Renderer : IDisposable
         _painter = new Painter(_fonts);
         _world = new WorldRenderer(drawers, _painter);
         _ui = new UiRenderer(drawers, _painter);
+        _banner = new SaveProblemBanner(_painter);
     }
 
     public void Draw(Engine engine, IScreen screen, float dpi)
@@ -27,10 +29,13 @@ public sealed class Renderer : IDisposable
         if (engine.CurrentScene is null)
         {
             _painter.Text("There is no scene to show.", new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
-            return;
         }
-        _world.Draw(engine, surface);
-        _ui.Draw(engine, surface);
+        else
+        {
+            _world.Draw(engine, surface);
+            _ui.Draw(engine, surface);
+        }
+        _banner.Draw(engine.Services.Keys, surface);
     }
 
     public void Dispose()

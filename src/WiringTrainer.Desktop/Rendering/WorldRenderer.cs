@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using WiringTrainer.Board;
+using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering;
@@ -40,6 +41,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
         }
+        painter.Captions.Flush();
     }
 
     /// <summary>Shows the cached sheet and grid, redrawing the cache when it is stale; returns the first item still to draw.</summary>
@@ -111,17 +113,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         if (n < 2) return;
         if (_points.Length < n) _points = new Vector2[n * 2];
         for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
-        var width = Math.Max(2f, line.width * unit);
-        var colour = Ink.Of(line.color);
-        // A darker edge keeps a wire readable where it crosses symbols and other wires.
-        var edge = Ink.Mix(colour, new Raylib_cs.Color(0, 0, 0, 255), 0.45f);
-        Stroke(n, width + 2f, edge);
-        Stroke(n, width, colour);
-    }
-
-    private void Stroke(int n, float width, Raylib_cs.Color colour)
-    {
-        for (var i = 1; i < n; i++) Quads.Segment(_points[i - 1], _points[i], width, colour);
-        for (var i = 0; i < n; i++) Box.Dot(_points[i], width * 0.5f, colour);
+        var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
+        WireDrawer.Draw(_points.AsSpan(0, n), Math.Max(2f, line.width * unit), colour, line.colourName == "green-yellow", line.live, line.highlighted);
     }
 }

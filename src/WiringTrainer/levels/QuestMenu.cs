@@ -17,6 +17,7 @@ public abstract class QuestMenu : Behaviour
     {
         StoredKeys.QuestUnlocked.Delete(Keys);
         Keys.DeleteAll();
+        Engine.Records.DeleteKind(Board.BoardDraft.RecordKind);
     }
 
     protected void ReadProgress()

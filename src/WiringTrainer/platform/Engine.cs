@@ -27,6 +27,7 @@ public sealed class Engine
     public KeyboardFocus Focus { get; } = new();
 
     public IKeyStore Keys => Services.Keys;
+    public IRecordStore Records => Services.Records;
     public IGameLog Log => Services.Log;
     public AudioMixer Audio => Services.Audio;
     public IClock Clock => Services.Clock;

@@ -33,6 +33,7 @@ public static class BoardAssembly
             Activity_Index = level.Activity,
             GridIcon = GridIcon(cs * 0.15f),
             wirePrefab = WireTemplate(cs),
+            FitView = camera => BoardCamera.Fit(camera, level),
         });
         board.GridIconParent = boardObject.AddChild("Grid");
         var background = boardObject.AddChild("Background");
@@ -40,6 +41,7 @@ public static class BoardAssembly
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
         if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
+        WireLayoutAssembly.Add(boardObject, level);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
@@ -55,6 +57,9 @@ public static class BoardAssembly
         ResultBadge(board);
         if (timed) AddCountdown(scene, canvas, level.Variant!);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        // After the panel, so a switch's model reads the position the panel has just drawn.
+        LiveAssembly.Add(scene, level, board, log);
+        ResumePrompt.Add(scene, canvas, board);
         return scene;
     }
 
@@ -136,8 +141,8 @@ public static class BoardAssembly
     {
         foreach (var (name, y, height) in new[] { ("TopBar", BoardCamera.BoardBandTop, Canvas.ReferenceHeight - BoardCamera.BoardBandTop + 20), ("ToolBar", -20f, BoardCamera.BoardBandBottom + 20) })
         {
+            // The bars take the taps they cover: nothing hidden under the title or the tools is pressed through them.
             var bar = Ui.Rect(canvas, name, new Vector2(-20, y), new Vector2(Canvas.ReferenceWidth + 40, height));
-            bar.Get<RectTransform>()!.raycastTarget = false;
             bar.Add(new Image { sprite = "panel" });
         }
     }

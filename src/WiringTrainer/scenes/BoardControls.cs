@@ -47,6 +47,7 @@ public static class BoardControls
         Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp);
         Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown);
         Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight);
+        Ui.Button(canvas, "btnFit", "Fit", Next(Small), Small, "button", board.FitBoard);
 
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { }));

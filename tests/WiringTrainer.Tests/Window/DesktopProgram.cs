@@ -7,9 +7,10 @@ public static class DesktopProgram
 {
     private static readonly Lazy<string> SharedDisplay = new(StartVirtualDisplay);
 
-    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null)
+    /// <param name="input">Written to standard input, which is then closed (the steps of `play`).</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null, string? input = null)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input is not null, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.ArgumentList.Add("--data");
@@ -18,6 +19,11 @@ public static class DesktopProgram
         if (withDisplay) start.Environment["DISPLAY"] = Display();
         else start.Environment.Remove("DISPLAY");
         using var process = Process.Start(start)!;
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
@@ -57,7 +63,7 @@ public static class DesktopProgram
     private static extern int kill(int pid, int signal);
 
     /// <summary>The desktop program's build output, built with the same configuration as these tests.</summary>
-    private static string ProgramPath()
+    public static string ProgramPath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var configuration = here.Parent!.Name;

@@ -5,12 +5,16 @@ namespace WiringTrainer.Desktop.Rendering.World;
 /// <summary>The strokes IEC symbols are made of, shared by the component drawers.</summary>
 public static class Symbols
 {
+    /// <summary>The least height of a component's id on screen, in drawing units.</summary>
+    public const float NamePixels = 15;
+
     /// <summary>Line weight of a symbol drawn in this box.</summary>
     public static float Stroke(in Box box) => Math.Clamp(box.Side * 0.04f, 0.06f, 0.35f);
 
     /// <summary>
     /// The pale device card behind a symbol, with the component id beside it on the left, clear of leads
-    /// and wires; <paramref name="clear"/> world units more to the left where a press cap sits on the edge.
+    /// and written over the wires; <paramref name="clear"/> world units more to the left where a press cap sits on the edge.
+    /// Every id has one size, from the body's height (all bodies share it), and never less than a readable minimum.
     /// </summary>
     public static void Frame(in Box box, string? id, float clear = 0)
     {
@@ -20,8 +24,8 @@ public static class Symbols
         box.RectLines(0, 0, 1, 1, s * 0.012f + 0.02f, Ink.DeviceEdge, s * 0.08f);
         if (id is { Length: > 0 })
         {
-            var h = Math.Clamp(s * 0.3f, 0.7f, 2f);
-            box.Text(id, -0.5f - (h * 0.3f + clear) / box.Width, 0, h, Ink.Line, TextAlign.Right, bold: true);
+            var h = Math.Max(box.Height * 0.27f, NamePixels / box.Unit);
+            box.Painter.Captions.Later(id, box.P(-0.5f - (h * 0.3f + clear) / box.Width, 0), h * box.Unit, TextAlign.Right);
         }
     }
 

@@ -53,13 +53,16 @@ public static class GameCommands
     }
 
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
-    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error) =>
-        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error);
+    /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IFormPoster? forms = null, IRecordStore? records = null) =>
+        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records);
 
     /// <summary>Plays a scene of content already read, so several runs in one process read the folder once.</summary>
-    public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IFormPoster? forms = null, IRecordStore? records = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock);
+        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records);
         var source = new ContentSceneSource(content, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -68,6 +71,11 @@ public static class GameCommands
         }
         if (quest is { } q) StoredKeys.levelRestriction.Write(keys, q);
         if (type is { } t) StoredKeys.typeRestriction.Write(keys, t);
+        if (keys.SaveProblem is { } atStart)
+        {
+            error.WriteLine(SavingFailed(atStart));
+            return Unknown;
+        }
         var host = new HeadlessHost(source, services).Load(scene);
         if (host.Scene?.BuildIndex != scene)
         {
@@ -90,9 +98,17 @@ public static class GameCommands
                 return Unknown;
             }
             output.WriteLine(State(i++, host, before, keys, connections));
+            // A change that did not reach the file must not pass for saved progress.
+            if (keys.SaveProblem is { } problem)
+            {
+                error.WriteLine(SavingFailed(problem));
+                return Unknown;
+            }
         }
         return Ok;
     }
+
+    public static string SavingFailed(string reason) => $"Progress cannot be saved: {reason}.";
 
     private static string Describe(Scene scene)
     {
@@ -113,6 +129,7 @@ public static class GameCommands
             toggles = Named<Toggle>(scene),
             correctNumber = board?.CorrectNumber,
             alternatives,
+            cells = WireFields.Cells(scene),
         }, Json);
     }
 
@@ -133,12 +150,15 @@ public static class GameCommands
             score = board?.txtScore?.text,
             simulationStatus = board?.SimulationStatus,
             connections = connections.Changed(board),
+            wires = WireFields.Wires(scene),
             shown = scene.AllObjects()
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
-            posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
+            posts = PostsField.Of(host.Services.Forms),
+            circuit = CircuitField.Of(scene),
+            resume = ResumeField.Of(scene),
         }, Json);
     }
 
