@@ -68,7 +68,7 @@ public static class CircuitProof
     {
         var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
         // Levels share nothing, so they are proven side by side; the faults keep the order of the levels.
-        var proven = set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered()
+        var proven = set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered().WithDegreeOfParallelism(Environment.ProcessorCount)
             .Select(l => (l.File, Report: Prove(l.Value)));
         foreach (var (file, report) in proven)
             foreach (var finding in report.Findings)

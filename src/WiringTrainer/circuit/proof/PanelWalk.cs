@@ -18,7 +18,7 @@ internal static class PanelWalk
         if (Wired(level, out var failure) is not { } first) return failure;
         tree.Root.Shown = first.Shown();
         Play(first, chains[0].Path, 1);
-        Parallel.ForEach(chains.Skip(1), chain =>
+        Parallel.ForEach(chains.Skip(1), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, chain =>
         {
             // The same scene wired the same way: wiring failed on the first or fails on none.
             var panel = Wired(level, out _)!;
