@@ -171,6 +171,33 @@ public class CliTests
     }
 
     [Fact]
+    public void Validate_of_another_folder_names_what_the_proof_let_pass_with_its_reason_and_the_faults()
+    {
+        var folder = Directory.CreateTempSubdirectory("wt-validate-");
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, "levels")).FullName;
+            foreach (var name in new[] { "D17", "D8" }) File.Copy(Path.Combine(Content, "levels", "D", $"{name}.json"), Path.Combine(levels, $"{name}.json"));
+            File.WriteAllText(Path.Combine(levels, "Broken.json"), "{ \"scene\": ");
+
+            var (code, output) = Window.DesktopProgram.Run(["validate", "--content", folder.FullName], withDisplay: false, withData: false);
+            Assert.True(code == 1, output);
+            Assert.Contains("D17: not proven against a panel, because the panel only acknowledges a press in the log and sets the volume", output);
+            Assert.Contains("D8: PL1 may stay dark until press PB1, because SimulateD6 shows", output);
+            Assert.Contains("Broken.json", output);
+            Assert.DoesNotContain("D2:", output);
+
+            (code, output) = Window.DesktopProgram.Run(["validate", "--content", Path.Combine(folder.FullName, "none")], withDisplay: false, withData: false);
+            Assert.Equal(2, code);
+            Assert.Contains("There is no content folder", output);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void Validate_proves_each_circuit_and_names_the_level_the_moves_and_the_lamp_that_differ()
     {
         // A teacher forgot the release: the panel keeps PL3 lit after the button springs back.
