@@ -50,6 +50,7 @@ public static class BoardAssembly
         board.myFx ??= source;
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
+        boardObject.Add(new LevelResultRecord { Level = level.Name, Timed = timed });
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
