@@ -161,6 +161,7 @@ public static class GameCommands
             posts = PostsField.Of(host.Services.Forms),
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
+            hint = HintField.Of(scene),
             card = FeedbackFields.Card(scene),
             count = FeedbackFields.Count(scene),
             tone = FeedbackFields.Tone(board),
