@@ -19,8 +19,11 @@ public sealed class FormServer : IDisposable
 
     private FormServer(int port) => _port = port;
 
+    // A path of its own: a post meant for another test's server that happens to get the same port is not taken for this one's.
+    private readonly string _path = $"forms-{Guid.NewGuid():N}";
+
     /// <summary>Read when a post is sent, so a server that had to move to another port is still found.</summary>
-    public string Url => $"http://127.0.0.1:{_port}/forms/formResponse";
+    public string Url => $"http://127.0.0.1:{_port}/{_path}/formResponse";
     public int Status { get; set; } = 200;
     public bool Hold { get; set; }
     public string? Location { get; set; }
