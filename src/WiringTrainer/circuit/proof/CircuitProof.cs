@@ -33,17 +33,6 @@ public static class CircuitProof
         return reports;
     }
 
-    /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
-    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known)
-    {
-        var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        var levels = set.Levels.Where(l => !faulty.Contains(l.File)).ToList();
-        var reports = Prove(levels.Select(l => l.Value).ToList());
-        for (int i = 0; i < levels.Count; i++)
-            foreach (var finding in reports[i].Findings)
-                yield return new ContentFault(levels[i].File, finding.Path, finding.ToString());
-    }
-
     /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
     private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
 
@@ -100,6 +89,29 @@ public static class CircuitProof
             }
         }
         return found.Report(exemption, used);
+    }
+
+    /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
+    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known) =>
+        Reports(set, known).SelectMany(r => FaultsOf(r.File, r.Report));
+
+    /// <summary>The report of every level without other faults, with the file it came from.</summary>
+    public static IEnumerable<(string File, ProofReport Report)> Reports(ContentSet set, IEnumerable<ContentFault> known)
+    {
+        var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
+        var levels = set.Levels.Where(l => !faulty.Contains(l.File)).ToList();
+        return levels.Zip(Prove(levels.Select(l => l.Value).ToList()), (l, report) => (l.File, report));
+    }
+
+    public static IEnumerable<ContentFault> FaultsOf(string file, ProofReport report) =>
+        report.Findings.Select(f => new ContentFault(file, f.Path, f.ToString()));
+
+    /// <summary>What the proof let pass in a level, one line each with its reason.</summary>
+    public static IEnumerable<string> ExceptionsOf(ProofReport report)
+    {
+        if (report.Exemption is { } why) yield return $"{report.Level}: not proven against a panel, because {why}";
+        foreach (var a in report.AllowancesUsed)
+            yield return $"{report.Level}: {a.Component} may stay dark until {a.Until}, because {a.Reason}";
     }
 
     private static void ComparePanel(LevelFile level, IReadOnlyList<PanelMove> sequence, int step, HashSet<string> bench,
