@@ -28,9 +28,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
 
     public bool IsOpen => !Engine.App.QuitRequested && !Raylib.WindowShouldClose();
 
-    /// <summary>Milliseconds of the last frame's work: update and draw, without the wait for the display.</summary>
-    public double LastWork { get; private set; }
-
+    /// <summary>Milliseconds of the last frame's input and update, before anything is drawn.</summary>
     public double LastUpdate { get; private set; }
 
     public void PointerDown(Vector2 screenPoint) => Script(screenPoint, true);
@@ -76,8 +74,6 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
         LastUpdate = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Raylib.BeginDrawing();
         renderer.Draw(Engine, screen, RaylibScreen.DpiScale);
-        Rlgl.DrawRenderBatchActive();
-        LastWork = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var saved = screenshot is null || Save(screenshot);
         Raylib.EndDrawing();
         return saved;
@@ -96,6 +92,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
