@@ -109,7 +109,7 @@ public static class WindowHost
 
         using var renderer = new Renderer(preparation.Fonts.GetAwaiter().GetResult(), preparation.Drawers.GetAwaiter().GetResult(), log);
         StartupMarks.Mark("renderer");
-        var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
+        using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         StartupMarks.Mark("first-frame");
         if (run.BenchFrames is not null)
@@ -142,6 +142,7 @@ public static class WindowHost
             loop.RunFrames(run.FramesAfterSteps);
             return loop.Frame(path) ? result : ExitStepsFailed;
         }
+        loop.WaitWhenIdle = true;
         while (loop.IsOpen) loop.Frame();
         return result;
     }

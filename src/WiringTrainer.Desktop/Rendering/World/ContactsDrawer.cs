@@ -17,20 +17,23 @@ public sealed class ContactsDrawer : ISpriteDrawer
     public IEnumerable<string> Names =>
         ["pushbutton.no", "pushbutton.nc", "pushbutton.changeover", "pushbutton.nonc", "switch", "switch.twoway", "relay", "contactor", "overload"];
 
+    private readonly List<float> _heaters = new();
+
     public void Draw(in Box box, in Sprite sprite)
     {
         if (!ComponentKinds.TryGet(sprite.Name, out var info)) return;
         var pushbutton = info.Actuator == Actuator.Pushbutton;
         // A live panel's press cap (a switch's rocker) sits at the left edge; the name keeps clear of it.
         Symbols.Frame(box, sprite.Label, clear: pushbutton || info.Actuator == Actuator.Switch ? box.Height * 0.16f : 0);
-        var layout = ComponentLayout.Terminals(info).ToDictionary(t => t.Terminal, t => (t.Dx, t.Dy));
+        var layout = ComponentLayout.Placement(info);
         var columns = ComponentLayout.Columns(info);
         var width = ComponentLayout.BodyWidth(info);
         float U(int dx) => (dx - (columns - 1) / 2f) / width;
         var w = Symbols.Stroke(box);
 
         float? driver = null, firstBlade = null, lastBlade = null;
-        var heaters = new List<float>();
+        var heaters = _heaters;
+        heaters.Clear();
         foreach (var element in info.Elements)
         {
             if (!layout.TryGetValue(element.A, out var a) || !layout.TryGetValue(element.B, out var b)) continue;
