@@ -6,5 +6,5 @@ using WiringTrainer.Desktop.Hosting;
 var root = new RootCommand("Wiring Trainer: practise electrical installation and control wiring.");
 var (settings, rest) = SettingArguments.Split(args);
 WindowCommand.Configure(root, settings);
-GameCommandLine.AddTo(root);
+GameCommandLine.AddTo(root, settings);
 return root.Parse(rest).Invoke();

@@ -1,29 +1,54 @@
 using System.CommandLine;
+using WiringTrainer.Desktop.Hosting;
 using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
 using WiringTrainer.Scenes.Cli;
 
 namespace WiringTrainer.Desktop.Cli;
 
-/// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate.</summary>
+/// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate, export.</summary>
 public static class GameCommandLine
 {
-    public static void AddTo(RootCommand root)
+    /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c> (the form endpoints that `play` posts to).</param>
+    public static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
     {
         var data = new Option<string?>("--data") { Description = "The data folder of the key store (progress.db)." };
 
         var list = new Command("list", "One JSON line per scene.");
         list.SetAction(_ => GameCommands.List(ContentLoader.DefaultFolder, Console.Out));
 
-        var scene = new Option<int>("--scene") { Description = "The build index of the scene to play.", Required = true };
+        var scene = new Option<int?>("--scene") { Description = "The build index of the scene to play." };
+        var scenes = new Option<string?>("--scenes")
+        {
+            Description = "Build indexes separated by commas, or \"all\": the same steps on each, from a fresh scene and data folder.",
+        };
         var quest = new Option<int?>("--quest") { Description = "Written to levelRestriction first, as a menu button does." };
         var type = new Option<int?>("--type") { Description = "Written to typeRestriction first, as a menu button does." };
-        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, data, quest, type };
-        play.SetAction(r => WithKeys(r.GetValue(data), keys => GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-            r.GetValue(scene), r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error)));
+        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type };
+        play.Validators.Add(r =>
+        {
+            if ((r.GetValue(scene) is null) == (r.GetValue(scenes) is null)) r.AddError("play takes one of --scene N and --scenes A,B,... (or all)");
+            else if (r.GetValue(scenes) is not null && r.GetValue(data) is not null) r.AddError("--scenes gives each scene a fresh data folder of its own, so it takes no --data");
+        });
+        play.SetAction(r => r.GetValue(scenes) is { } many
+            ? PlayScenes.Play(ContentLoader.DefaultFolder, many, WithFreshKeys, new SystemClock(), r.GetValue(quest), r.GetValue(type),
+                Console.In, Console.Out, Console.Error)
+            : WithStore(r.GetValue(data), (keys, db) =>
+            {
+                using var forms = Poster(fromArguments, db);
+                return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
+                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
+                    new SqliteRecordStore(db, new GameLog()));
+            }));
 
-        var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object.") { data };
-        keysCommand.SetAction(r => WithKeys(r.GetValue(data), keys => GameCommands.Keys(keys, Console.Out)));
+        var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
+        keysCommand.SetAction(r => ReadProgress(r.GetValue(data), "The stored keys", p => GameCommands.Keys(p.Keys, Console.Out)));
+
+        var format = new Option<string>("--format") { Description = "csv (a header line, then a line per level) or json (an object per line).", DefaultValueFactory = _ => "csv" };
+        format.AcceptOnlyFromAmong(ProgressExport.Formats);
+        var export = new Command("export", "Print the learner's progress, one row per level: family, quest, scene, title, passed, timed passed, date, score; changes nothing.") { data, format };
+        export.SetAction(r => ReadProgress(r.GetValue(data), "The progress", p =>
+            ProgressExport.Write(ContentLoader.LoadFolder(ContentLoader.DefaultFolder), p.Keys, p.Records, r.GetValue(format)!, Console.Out)));
 
         var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.");
         validate.SetAction(_ => GameCommands.Validate(ContentLoader.DefaultFolder, Console.Out, Console.Error));
@@ -32,12 +57,58 @@ public static class GameCommandLine
         root.Subcommands.Add(play);
         root.Subcommands.Add(keysCommand);
         root.Subcommands.Add(validate);
+        root.Subcommands.Add(export);
     }
 
-    private static int WithKeys(string? folder, Func<IKeyStore, int> run)
+    /// <summary>A play on an empty data folder of its own, removed afterwards.</summary>
+    private static int WithFreshKeys(Func<IKeyStore, int> run)
+    {
+        var folder = Directory.CreateTempSubdirectory("wiring-play-");
+        try
+        {
+            return WithStore(folder.FullName, (keys, _) => run(keys));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int WithStore(string? folder, Func<IKeyStore, GameDatabase, int> run)
     {
         var log = new GameLog();
-        using var db = GameDatabase.Open(folder ?? GameDatabase.DefaultDataFolder(), log);
-        return run(new SqliteKeyStore(db, log));
+        try
+        {
+            using var db = GameDatabase.Open(folder ?? GameDatabase.DefaultDataFolder(), log);
+            return run(new SqliteKeyStore(db, log), db);
+        }
+        catch (ProgressUnavailableException e)
+        {
+            Console.Error.WriteLine(GameCommands.SavingFailed(e.Reason));
+            return GameCommands.Unknown;
+        }
+    }
+
+    /// <summary>Runs a command on a copy of the folder's progress, so nothing on disk is made, moved or changed.</summary>
+    private static int ReadProgress(string? folder, string what, Func<ProgressSnapshot, int> run)
+    {
+        try
+        {
+            return run(ProgressSnapshot.Read(folder ?? GameDatabase.DefaultDataFolder(), new GameLog()));
+        }
+        catch (ProgressUnavailableException e)
+        {
+            Console.Error.WriteLine($"{what} cannot be read: {e.Reason}.");
+            return GameCommands.Unknown;
+        }
+    }
+
+    /// <summary>With a form endpoint set, `play` posts for real through the outbox of the progress file; otherwise it records the posts.</summary>
+    private static OutboxFormPoster? Poster(IReadOnlyDictionary<string, string?> fromArguments, GameDatabase db)
+    {
+        var problems = new List<string>();
+        var settings = GameSettings.Load(new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase), problems);
+        if (settings.Forms.Values.All(string.IsNullOrWhiteSpace)) return null;
+        return new OutboxFormPoster(db, key => settings.Forms.GetValueOrDefault(key), new GameLog());
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameServices : IDisposable
         Scenes = scenes;
         Audio = audio;
         Keys = new SqliteKeyStore(database, log);
+        Records = new SqliteRecordStore(database, log);
         Forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
     }
 
@@ -29,6 +30,7 @@ public sealed class GameServices : IDisposable
     public ISceneSource Scenes { get; }
     public RaylibAudioDevice Audio { get; }
     public SqliteKeyStore Keys { get; }
+    public SqliteRecordStore Records { get; }
     public OutboxFormPoster Forms { get; }
 
     public static GameServices Open(GameSettings settings, WindowPreparation preparation)
@@ -37,7 +39,7 @@ public sealed class GameServices : IDisposable
         var log = new GameLog(logging.CreateLogger("WiringTrainer"));
         // Checking the content and opening the progress file and the sound device do not wait on one another.
         var scenes = Task.Run(() => new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log));
-        var database = GameDatabase.Open(settings.Data, log);
+        var database = GameDatabase.OpenOrInMemory(settings.Data, log);
         // Raylib's sound is apart from its window, so the device opens here while the window opens on its own thread.
         var audio = RaylibAudioDevice.Open(log);
         return new GameServices(logging, log, scenes.GetAwaiter().GetResult(), database, audio, settings);

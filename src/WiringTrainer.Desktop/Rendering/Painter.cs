@@ -15,6 +15,11 @@ public sealed class Painter(Fonts fonts)
 
     public Fonts Fonts { get; } = fonts;
 
+    /// <summary>Board texts that go over the wires.</summary>
+    public World.Captions Captions => _captions ??= new World.Captions(this);
+
+    private World.Captions? _captions;
+
     public Vector2 Measure(string text, float height, bool bold = false) =>
         Raylib.MeasureTextEx(bold ? Fonts.Bold : Fonts.Regular, text, height, height * Spacing);
 

@@ -14,6 +14,7 @@ public sealed class Renderer : IDisposable
     private readonly Painter _painter;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly SaveProblemBanner _banner;
     private RenderTexture2D _frame;
     private (WorldStamp? World, int Ui)? _inFrame;
     private (WorldStamp? World, int Ui)? _previous;
@@ -25,6 +26,7 @@ public sealed class Renderer : IDisposable
         _painter = new Painter(_fonts);
         _world = new WorldRenderer(drawers, _painter);
         _ui = new UiRenderer(drawers, _painter);
+        _banner = new SaveProblemBanner(_painter);
     }
 
     /// <summary>The world looked different in the last frame from the frame before.</summary>
@@ -40,6 +42,7 @@ public sealed class Renderer : IDisposable
         {
             Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
             _painter.Text("There is no scene to show.", new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
+            _banner.Draw(engine.Services.Keys, surface);
             _previous = null;
             return;
         }
@@ -48,20 +51,21 @@ public sealed class Renderer : IDisposable
         var key = (_world.Stamp, _ui.Signature);
         var still = key == _previous;
         _previous = key;
-        if (!still)
+        if (!still) Compose(engine, surface);
+        else
         {
-            Compose(engine, surface);
-            return;
+            if (key != _inFrame || _frame.Id == 0)
+            {
+                _frame = WindowTexture.Fit(_frame, surface);
+                Raylib.BeginTextureMode(_frame);
+                Compose(engine, surface);
+                Raylib.EndTextureMode();
+                _inFrame = key;
+            }
+            WindowTexture.Copy(_frame, surface);
         }
-        if (key != _inFrame || _frame.Id == 0)
-        {
-            _frame = WindowTexture.Fit(_frame, surface);
-            Raylib.BeginTextureMode(_frame);
-            Compose(engine, surface);
-            Raylib.EndTextureMode();
-            _inFrame = key;
-        }
-        WindowTexture.Copy(_frame, surface);
+        // Over every frame, kept or not, for as long as progress cannot be saved.
+        _banner.Draw(engine.Services.Keys, surface);
     }
 
     private void Compose(Engine engine, Surface surface)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using WiringTrainer.Board;
+using WiringTrainer.Board.Live;
+using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering;
@@ -84,6 +86,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
         }
+        painter.Captions.Flush();
     }
 
     /// <summary>The drawables of the shown world objects in drawing order; the scene's version moves whenever they could differ.</summary>
@@ -120,7 +123,8 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
         var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
-        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower));
+        drawers.Draw(new Box(centre, size, unit, painter),
+            new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
     }
 
     private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)
@@ -129,17 +133,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         if (n < 2) return;
         if (_points.Length < n) _points = new Vector2[n * 2];
         for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
-        var width = Math.Max(2f, line.width * unit);
-        var colour = Ink.Of(line.color);
-        // A darker edge keeps a wire readable where it crosses symbols and other wires.
-        var edge = Ink.Mix(colour, new Raylib_cs.Color(0, 0, 0, 255), 0.45f);
-        Stroke(n, width + 2f, edge);
-        Stroke(n, width, colour);
-    }
-
-    private void Stroke(int n, float width, Raylib_cs.Color colour)
-    {
-        for (var i = 1; i < n; i++) Quads.Segment(_points[i - 1], _points[i], width, colour);
-        for (var i = 0; i < n; i++) Box.Dot(_points[i], width * 0.5f, colour);
+        var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
+        WireDrawer.Draw(_points.AsSpan(0, n), Math.Max(2f, line.width * unit), colour, line.colourName == "green-yellow", line.live, line.highlighted);
     }
 }

@@ -68,7 +68,6 @@ public sealed partial class ConnectionManager
 
     public bool IsConnectionInList(List<Connection> connectionList, Connection checkConnection)
     {
-        // The check makes this lookup a thousand times a run; a span keeps the scan tight.
         foreach (var entry in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(connectionList))
             if (SamePair(entry, checkConnection.a, checkConnection.b)) return true;
         return false;

@@ -11,13 +11,21 @@ public sealed partial class ConnectionManager
         var camera = BoardCamera;
         var input = Input;
         var pressed = input.GetMouseButtonDown0;
-        if (pressed) _pressOnControl = Engine.Pointer.PressedOnUi && Engine.Pointer.PressedTarget?.Get<ClickableArea>() is null;
+        if (pressed)
+        {
+            _pressOnControl = Engine.Pointer.PressedOnUi && Engine.Pointer.PressedTarget?.Get<ClickableArea>() is null;
+            _pressOnBend = Engine.Pointer.PressedTarget?.Get<MoveableNode>() is not null;
+        }
         else if (input.touchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) _pressOnControl = false;
 
         if (pressed && Select == "on" && !_pressOnControl && WireUnderPointer(camera) is { } tapped)
         {
+            var completed = tapped.Ends() is not null;
             RemoveWire(tapped);
             ForgetConnectionOf(tapped);
+            if (completed) Recheck();
+            // The press was the tool's: its release lays no bend point where the wire was.
+            _pressOnControl = true;
         }
 
         if (pressed) touchStart = ScreenToWorld(camera, input.PointerPosition);
@@ -44,6 +52,9 @@ public sealed partial class ConnectionManager
                 case TouchPhase.Began:
                     WiringStatus = 1;
                     break;
+                case TouchPhase.Moved when _pressOnBend:
+                    WiringStatus = 0;
+                    break;
                 case TouchPhase.Moved:
                     camera.Translate(touchStart - ScreenToWorld(camera, input.PointerPosition));
                     WiringStatus = 0;
@@ -55,17 +66,22 @@ public sealed partial class ConnectionManager
         }
 
         zoom(input.GetAxis(Platform.Input.ScrollWheelAxis));
+        if (input.GetKeyDown(Key.Home)) FitBoard();
+        KeepViewOnBoard();
     }
 
     /// <summary>
-    /// The current press went down on a control (a tool button, a zoom arrow): it is that control's alone
-    /// and neither deletes a wire nor puts a bend point on the board beneath it. A bare click area is
+    /// The current press went down on a control (a tool button, a zoom arrow), or the delete tool used it:
+    /// it is that control's alone and neither deletes a wire nor puts a bend point on the board beneath it. A bare click area is
     /// board, not a control. A finger that lands without a mouse press never reached the UI.
     /// </summary>
     private bool _pressOnControl;
 
+    /// <summary>The press took a bend point: the drag moves the point, and the board stays where it is under it.</summary>
+    private bool _pressOnBend;
+
     /// <summary>The wire whose segment or bend point is nearest under the pointer, if any.</summary>
-    private Wire? WireUnderPointer(Camera camera)
+    internal Wire? WireUnderPointer(Camera camera)
     {
         var ray = camera.ScreenPointToRay(Input.PointerPosition, Engine.Screen);
         if (!Physics.Raycast(gameObject.Scene, ray, out var hit)) return null;

@@ -69,6 +69,9 @@ public sealed partial class ConnectionManager
             var last = allWires[^1];
             RemoveWire(last);
             ForgetConnectionOf(last);
+            ClearSelection();
+            Recheck();
+            return;
         }
         ClearSelection();
     }
@@ -77,7 +80,12 @@ public sealed partial class ConnectionManager
 
     public void StartOver()
     {
-        if (currentConnections.Count == 0) return;
+        // With nothing connected yet there is still a half-laid wire to drop.
+        if (currentConnections.Count == 0)
+        {
+            CancelLine();
+            return;
+        }
         foreach (var wire in allWires) Destroy(wire.gameObject);
         ClearSelection();
         allWires.Clear();

@@ -16,6 +16,9 @@ public sealed class CountdownTimer : Behaviour
     public int minutesLeft = 1;
     public bool takingAway;
 
+    /// <summary>The time ran out and its check has run (or the scene gave no time at all): the board is closed.</summary>
+    public bool Expired { get; private set; }
+
     public override void Awake()
     {
         if (instance is { } other && other != this && other.IsLiveIn(gameObject.Scene))
@@ -26,6 +29,7 @@ public sealed class CountdownTimer : Behaviour
     public override void Start()
     {
         Engine.Audio.masterVolume = 1;
+        Expired = secondsLeft == 0;
         Show(minutesLeft <= 0 ? "00:" + Num(secondsLeft) : "0" + Num(minutesLeft) + ":" + Num(secondsLeft));
     }
 
@@ -53,6 +57,7 @@ public sealed class CountdownTimer : Behaviour
             else if (minutesLeft == 0)
             {
                 ConnectionManager.instance?.SubmitCircuit();
+                Expired = true;
             }
         }
         takingAway = false;

@@ -8,6 +8,7 @@ public sealed class LineController : Behaviour
     public LineRenderer? lineRenderer;
     public List<SceneObject> nodes = new();
     private LineCollider? _collider;
+    private WireLayout? _layout;
 
     public override void Awake()
     {
@@ -16,19 +17,30 @@ public sealed class LineController : Behaviour
         _collider = gameObject.Get<LineCollider>();
     }
 
-    public void AddNode(SceneObject point) => nodes.Add(point);
+    /// <summary>Appends a point and draws it at once, so a segment can be hit in the frame it is laid.</summary>
+    public void AddNode(SceneObject point)
+    {
+        nodes.Add(point);
+        UpdateVisual();
+    }
 
     public SceneObject GetEndNode() => nodes[^1];
 
     public override void LateUpdate() => UpdateVisual();
 
-    /// <summary>The hit shape takes the line as drawn before this refresh, so it trails by one frame.</summary>
+    /// <summary>The line goes through its points (along its routed run on a board), and the hit shape is the line just drawn.</summary>
     private void UpdateVisual()
     {
         if (lineRenderer is null) return;
+        if (nodes.Count >= 2)
+        {
+            if ((_layout ??= WireLayout.Of(gameObject)) is { } layout) layout.Lay(nodes, lineRenderer);
+            else
+            {
+                lineRenderer.positionCount = nodes.Count;
+                for (var i = 0; i < nodes.Count; i++) lineRenderer.SetPosition(i, nodes[i].Position);
+            }
+        }
         _collider?.BakeFrom(lineRenderer);
-        if (nodes.Count < 2) return;
-        lineRenderer.positionCount = nodes.Count;
-        for (var i = 0; i < nodes.Count; i++) lineRenderer.SetPosition(i, nodes[i].Position);
     }
 }

@@ -15,6 +15,15 @@ public static class FormPosting
         [new(NameKey, name), new(EmailKey, email), new(MessageKey, message)];
 
     /// <summary>
+    /// Where no endpoint is set, the thank-you must not promise a delivery: it says the post waits on this
+    /// computer (<paramref name="subject"/> is "Your message is", "Your answers are", ...).
+    /// </summary>
+    public static void SayWhenKept(IFormPoster poster, string endpointSetting, Label? note, string subject)
+    {
+        if (note is not null && !poster.CanSend(endpointSetting)) note.text = $"{subject} kept on this computer until sending is set up.";
+    }
+
+    /// <summary>
     /// Hands the post to the poster (which keeps it until the endpoint accepts it) and waits for the first
     /// attempt to complete; the routine resumes on the main thread, and the outcome changes nothing here.
     /// </summary>

@@ -26,6 +26,9 @@ public sealed class SendSurvey : Behaviour
 
     public string URL = FormEndpoint.SurveyUrl;
 
+    /// <summary>The thank-you's sentence about delivery.</summary>
+    public Label? ThanksText;
+
     /// <summary>The notice shown by <see cref="Review"/> and its text.</summary>
     public SceneObject? OpenNotice;
     public Label? OpenList;
@@ -36,6 +39,7 @@ public sealed class SendSurvey : Behaviour
         demogEducation = AnswerOf(Education);
         foreach (var q in Questionnaire.Items) Answers["m" + q.Field] = AnswerOf(Items[q.Field]);
         StartCoroutine(Post());
+        FormPosting.SayWhenKept(Engine.Services.Forms, URL, ThanksText, "Your answers are");
     }
 
     /// <summary>Shows which groups are still unanswered before sending (sending stays possible).</summary>

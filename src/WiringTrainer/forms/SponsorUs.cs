@@ -12,6 +12,9 @@ public sealed class SponsorUs : Behaviour
     public InputField? Email;
     public InputField? Message;
 
+    /// <summary>The thank-you's sentence about delivery.</summary>
+    public Label? ThanksText;
+
     /// <summary>The setting that holds this form's endpoint.</summary>
     public string URL = FormEndpoint.SponsorUrl;
 
@@ -20,6 +23,7 @@ public sealed class SponsorUs : Behaviour
         StartCoroutine(Post(Name?.text ?? "", Email?.text ?? "", Message?.text ?? ""));
         SponsorUsPanel?.SetActive(false);
         Thankyou?.SetActive(true);
+        FormPosting.SayWhenKept(Engine.Services.Forms, URL, ThanksText, "Your offer is");
     }
 
     public IEnumerator Post(string s1, string s2, string s3) =>

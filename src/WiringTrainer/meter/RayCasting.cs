@@ -4,7 +4,8 @@ namespace WiringTrainer.Meter;
 
 /// <summary>
 /// An aiming line from <c>gunAim</c> to whatever lies under the pointer within reach; a press of
-/// button 0 destroys the object hit.
+/// button 0 destroys the object hit when it is a <see cref="RayTarget"/>. Terminals, components and
+/// controls are aimed at like anything else but never shot: the board is not a shooting range.
 /// </summary>
 public sealed class RayCasting : Behaviour
 {
@@ -38,6 +39,6 @@ public sealed class RayCasting : Behaviour
         lineRend.enabled = true;
         lineRend.SetPosition(0, gunAim.Position);
         lineRend.SetPosition(1, hit.point);
-        if (Input.GetMouseButtonDown0) Destroy(hit.gameObject);
+        if (Input.GetMouseButtonDown0 && hit.gameObject.Get<RayTarget>() is not null) Destroy(hit.gameObject);
     }
 }

@@ -24,7 +24,7 @@ public sealed class Selector_switch : Behaviour
     public SceneObject? Smoke;
 
     // Panel switches of activity 6 (one switch) and activity 8 (two two-way switches).
-    public SceneObject? SwitchOn, threewaySwitchOn1, threewaySwitchOff1, threewaySwitchOn2, threewaySwitchOff2;
+    public SceneObject? SwitchOff, SwitchOn, threewaySwitchOn1, threewaySwitchOff1, threewaySwitchOn2, threewaySwitchOff2;
 
     public const int SingleSwitchActivity = 6;
     public const int TwoWaySwitchActivity = 8;
@@ -85,6 +85,7 @@ public sealed class Selector_switch : Behaviour
         if (activity == SingleSwitchActivity)
         {
             Set(SwitchOn, false);
+            Set(SwitchOff, true);
             StoredKeys.sswitch.Write(Keys, 0);
         }
         if (activity == TwoWaySwitchActivity)

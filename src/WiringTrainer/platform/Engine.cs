@@ -27,6 +27,7 @@ public sealed class Engine
     public KeyboardFocus Focus { get; } = new();
 
     public IKeyStore Keys => Services.Keys;
+    public IRecordStore Records => Services.Records;
     public IGameLog Log => Services.Log;
     public AudioMixer Audio => Services.Audio;
     public IClock Clock => Services.Clock;
@@ -131,6 +132,8 @@ public sealed class Engine
                 else old.Remove(root);
             _toDestroy.Clear();
         }
+        // A scene's silence (a timed pass mutes the rest of its scene) ends with it.
+        Audio.masterVolume = 1;
         next.Engine = this;
         CurrentScene = next;
         _sceneCamera = next.FindFirst<Camera>();

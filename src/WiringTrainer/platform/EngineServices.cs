@@ -13,4 +13,7 @@ public sealed class EngineServices
     public required IAdService Ads { get; init; }
     public required IFormPoster Forms { get; init; }
     public required IClipboard Clipboard { get; init; }
+
+    /// <summary>Drafts, level results and the learner's id, beside the keys.</summary>
+    public IRecordStore Records { get; init; } = new MemoryRecordStore();
 }

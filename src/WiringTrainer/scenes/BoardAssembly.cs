@@ -15,7 +15,7 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class BoardAssembly
 {
-    public static Scene Build(LevelFile level, bool timed, IGameLog log)
+    public static Scene Build(LevelFile level, bool timed, IGameLog log, LevelLink? next = null)
     {
         var index = timed ? level.Variant!.Scene : level.Scene;
         var scene = new Scene(index, timed ? level.Name + "C" : level.Name);
@@ -33,6 +33,7 @@ public static class BoardAssembly
             Activity_Index = level.Activity,
             GridIcon = GridIcon(cs * 0.15f),
             wirePrefab = WireTemplate(cs),
+            FitView = camera => BoardCamera.Fit(camera, level),
         });
         board.GridIconParent = boardObject.AddChild("Grid");
         var background = boardObject.AddChild("Background");
@@ -40,6 +41,7 @@ public static class BoardAssembly
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
         if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
+        WireLayoutAssembly.Add(boardObject, level);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
@@ -48,13 +50,18 @@ public static class BoardAssembly
         board.myFx ??= source;
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
+        boardObject.Add(new LevelResultRecord { Level = level.Name, Timed = timed });
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
-        BoardControls.Add(canvas, board, level, log);
+        var close = BoardControls.Add(canvas, board, level, log);
         ResultBadge(board);
-        if (timed) AddCountdown(scene, canvas, level.Variant!);
+        var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
+        LevelEndCard.Add(scene, canvas, board, timer, next, close);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        // After the panel, so a switch's model reads the position the panel has just drawn.
+        LiveAssembly.Add(scene, level, board, log);
+        ResumePrompt.Add(scene, canvas, board);
         return scene;
     }
 
@@ -136,8 +143,8 @@ public static class BoardAssembly
     {
         foreach (var (name, y, height) in new[] { ("TopBar", BoardCamera.BoardBandTop, Canvas.ReferenceHeight - BoardCamera.BoardBandTop + 20), ("ToolBar", -20f, BoardCamera.BoardBandBottom + 20) })
         {
+            // The bars take the taps they cover: nothing hidden under the title or the tools is pressed through them.
             var bar = Ui.Rect(canvas, name, new Vector2(-20, y), new Vector2(Canvas.ReferenceWidth + 40, height));
-            bar.Get<RectTransform>()!.raycastTarget = false;
             bar.Add(new Image { sprite = "panel" });
         }
     }
@@ -170,6 +177,7 @@ public static class BoardAssembly
         if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
         PanelBinder.Bind(panel, scene, board, fx);
         PanelBinder.Settings(panel, info.Settings, log);
+        if (panel is GatedPanel gated) panel.gameObject.Add(new PanelReset { panel = gated, board = board, sounds = fx });
         var behaviours = new List<Behaviour> { panel };
         foreach (var entry in info.Switches)
             if (Create(scene, entry.Behaviour, entry.Behaviour, log) is { } toggle)
@@ -203,16 +211,23 @@ public static class BoardAssembly
         return created;
     }
 
-    private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
+    /// <summary>The countdown in a labelled pill below the result badge and the score, so the three never overlap.</summary>
+    private static CountdownTimer AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        // Below the result badge and the score, so the three never overlap.
-        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1060, 488), new Vector2(200, 40), 32, TextAlign.Right, bold: true);
-        scene.AddRoot("Countdown").Add(new CountdownTimer
+        var pill = Ui.Rect(canvas, "TimerPill", new Vector2(1040, 444), new Vector2(220, 48));
+        pill.Get<RectTransform>()!.raycastTarget = false;
+        var fill = pill.Add(new Image { sprite = "pill" });
+        var caption = Ui.Label(pill, "TimerCaption", "Time left", new Vector2(14, 0), new Vector2(100, 48), 18, TextAlign.Left);
+        var label = Ui.Label(pill, "UITimer", "", new Vector2(96, 0), new Vector2(110, 48), 30, TextAlign.Right, bold: true);
+        var countdown = scene.AddRoot("Countdown");
+        var timer = countdown.Add(new CountdownTimer
         {
             UITimer = label.gameObject,
             minutesLeft = variant.Minutes,
             secondsLeft = variant.Seconds,
         });
+        countdown.Add(new CountdownPill { timer = timer, pill = fill, labels = [caption, label] });
+        return timer;
     }
 
     private static SceneObject WireTemplate(int cs)

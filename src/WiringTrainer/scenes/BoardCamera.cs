@@ -23,6 +23,23 @@ public static class BoardCamera
     /// </summary>
     public static void Add(Scene scene, LevelFile level)
     {
+        var (centre, size) = Framing(level);
+        var cam = scene.AddRoot("Main Camera");
+        // Below the growth this is negative until the board starts: nothing is drawn before then.
+        cam.Add(new Camera { orthographicSize = size - StartGrowth });
+        cam.LocalPosition = new Vector3(centre.X, centre.Y, -10) - StartShift;
+    }
+
+    /// <summary>Brings the camera back to the view the level opens with (the Fit button, the Home key).</summary>
+    public static void Fit(Camera camera, LevelFile level)
+    {
+        var (centre, size) = Framing(level);
+        camera.orthographicSize = size;
+        camera.Position = new Vector3(centre.X, centre.Y, camera.Position.Z);
+    }
+
+    private static (Vector2 Centre, float Size) Framing(LevelFile level)
+    {
         var cs = level.Grid.CellSize;
         var (min, max) = ComponentBounds(level);
         var margin = new Vector2(1.5f, 1.2f) * cs;
@@ -36,11 +53,7 @@ public static class BoardCamera
         var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;
         var right = (1 - width) * framed * aspect;
         var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f + new Vector2(right, -lift), new Vector2(framed * aspect, framed));
-        var size = level.Camera?.Size ?? framed;
-        var cam = scene.AddRoot("Main Camera");
-        // Below the growth this is negative until the board starts: nothing is drawn before then.
-        cam.Add(new Camera { orthographicSize = size - StartGrowth });
-        cam.LocalPosition = new Vector3(centre.X, centre.Y, -10) - StartShift;
+        return (centre, level.Camera?.Size ?? framed);
     }
 
     /// <summary>Moves the view so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>

@@ -212,18 +212,42 @@ public class BoardInputTests
         Assert.Equal(new[] { "A>*" }, f.Wires);
     }
 
-    [Fact]
-    public void Dragging_a_bend_point_snaps_it_to_a_free_cell_and_pans_the_camera_as_well()
+    // The drag used to pan the board as well, so the point barely moved under a mouse.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void Dragging_a_bend_point_moves_it_with_the_pointer_to_a_free_cell_and_does_not_pan(int steps)
     {
         var f = new BoardFixture().Run("A 5,5 B");
-        f.Host.Frame();
         var bend = f.Board.allWires[0].connections[1].Node.gameObject;
         var camera = f.Camera.Position;
-        f.Host.Drag(f.ScreenOf(bend.Position), f.ScreenOf(new Vector3(14.3f, 7.6f, 0)), steps: 1);
+        var from = f.ScreenOf(bend.Position);
+        var to = f.ScreenOf(new Vector3(14.3f, 7.6f, 0));
+        f.Host.Press(from);
+        for (var i = 1; i <= steps; i++) f.Host.MoveTo(Vector2.Lerp(from, to, i / (float)steps)).Frame();
+        Assert.Equal(14.3f, bend.Position.X, 3);
+        f.Host.Release();
 
         Assert.Equal(new Vector3(14, 8, 0), bend.Position);
-        Assert.NotEqual(camera, f.Camera.Position);
+        Assert.Equal(camera, f.Camera.Position);
         Assert.Equal(new[] { "A-B" }, f.Pairs);
+    }
+
+    // A bend segment is hit on the frame it is laid; it used to be a ghost for three frames, so a tap
+    // on it went to the wire beneath.
+    [Fact]
+    public void The_delete_tool_hits_a_bend_segment_at_the_next_tap_after_it_was_laid()
+    {
+        var f = new BoardFixture().Run("C D");
+        f.Host.Frame();
+        f.Click(f.DeleteTool).Run("A 2,6");
+        // Half way along the segment from A (world 4, 4) to the bend point at world (4, 12); the tap that
+        // deletes is used up and puts no bend point where the wire was.
+        f.Host.TapWorld(new Vector3(4, 8, 0));
+
+        Assert.Equal(new[] { "C>D" }, f.Wires);
+        Assert.Equal(new[] { "C-D" }, f.Pairs);
+        Assert.Equal("A", f.Selection);
     }
 
     // where a bend point at cell (5, 5) is dropped, and where it ends up

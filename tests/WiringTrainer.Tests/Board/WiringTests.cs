@@ -22,8 +22,9 @@ public class WiringTests
         { "C D A 5,5 undo", "C>D", "C-D", "-" },
         { "C D E F A undo", "C>D", "C-D", "-" },
         { "C D undo undo", "", "", "-" },
-        // start over does nothing while the list is empty, even with a wire being routed
-        { "A 5,5 over", "A>*", "", "A+" },
+        // start over drops a wire being routed even while nothing is connected yet
+        { "A 5,5 over", "", "", "-" },
+        { "A 5,5 over B", "", "", "B" },
         { "A B C 5,5 over", "", "", "-" },
     };
 
@@ -61,7 +62,7 @@ public class WiringTests
         Assert.Equal(2, f.Passes);
 
         f.Message.text = "unchanged";
-        f.Run("A 5,5 A C 5,5 cancel undo");
+        f.Run("A 5,5 A C 5,5 cancel C 5,5 undo");
         Assert.Equal("unchanged", f.Message.text);
     }
 

@@ -49,15 +49,35 @@ public class CheckTests
         Assert.Empty(keys.All());
     }
 
+    // A panel follows the circuit as wired: a wrong wire that keeps the count kills it, and an undo
+    // judges the board again (the message and score, never the keys).
     [Fact]
-    public void A_wrong_wire_that_keeps_the_count_leaves_the_simulation_live_and_a_wrong_count_keeps_the_score()
+    public void A_wrong_wire_that_keeps_the_count_drops_the_simulation_and_an_undo_judges_again()
     {
         var f = new BoardFixture(Setup(First)).Run("A B C D E F");
         Assert.Equal(("3/3", 1), (f.Score.text, f.Board.SimulationStatus));
-        f.Run("undo A E");
-        Assert.Equal(("Failed", "2/3", 1), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
+        f.Run("undo");
+        Assert.Equal(("Too Few Connections!", "3/3", 0), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
+        f.Run("A E");
+        Assert.Equal(("Failed", "2/3", 0), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
         f.Run("B F");
         Assert.Equal(("Too Many Connections!", "2/3", 0), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
+        f.Run("undo undo E F");
+        Assert.Equal(("Passed!", "3/3", 1), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
+    }
+
+    [Fact]
+    public void An_undo_that_leaves_the_circuit_whole_keeps_it_live_and_writes_no_keys()
+    {
+        var keys = new MemoryKeyStore();
+        StoredKeys.levelRestriction.Write(keys, 1);
+        var f = new BoardFixture(Setup(First), keys).Run("A B C D E F F E");
+        var written = keys.All().ToDictionary(k => k.Key, k => k.Value);
+        f.Message.text = "(gone)";
+        f.Run("undo");
+
+        Assert.Equal(("Passed!", "3/3", 1), (f.Message.text, f.Score.text, f.Board.SimulationStatus));
+        Assert.Equal(written, keys.All().ToDictionary(k => k.Key, k => k.Value));
     }
 
     [Fact]
@@ -73,6 +93,22 @@ public class CheckTests
     {
         var f = new BoardFixture(Setup(First, ["A-B"])).Run("A B C D A E");
         Assert.Equal(("Failed", "2/3"), (f.Message.text, f.Score.text));
+    }
+
+    // alternative 2, wires tapped, message: entries count one by one, at alternative 1's positions only
+    public static TheoryData<string[], string, string> LongerAlternatives => new()
+    {
+        { ["A-B", "A-B", "C-D", "E-F"], "A B C D A E", "Passed!" },
+        { ["A-B", "C-D", "-", "A-E"], "A B C D A E", "Failed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongerAlternatives))]
+    public void A_repeated_entry_counts_each_time_and_entries_past_the_first_alternatives_length_never_count(
+        string[] second, string taps, string message)
+    {
+        var f = new BoardFixture(Setup(First, second)).Run(taps);
+        Assert.Equal((message, "2/3"), (f.Message.text, f.Score.text));
     }
 
     [Fact]
@@ -146,8 +182,9 @@ public class CheckTests
         Assert.Equal(p.TimerStopped ? 0f : 1f, f.Host.Engine.Audio.masterVolume);
     }
 
+    // A script reached ScoreD 6002 by re-laying a listed wire 3,000 times: a timed visit scores once.
     [Fact]
-    public void Progress_changes_once_per_quest_in_the_normal_play_type_and_every_time_in_a_timed_one()
+    public void Progress_changes_once_per_quest_in_the_normal_play_type_and_once_per_visit_in_a_timed_one()
     {
         var normal = new MemoryKeyStore();
         StoredKeys.levelRestriction.Write(normal, 1);
@@ -156,7 +193,40 @@ public class CheckTests
 
         var timed = new MemoryKeyStore();
         StoredKeys.typeRestriction.Write(timed, 3);
-        new BoardFixture(Setup(First) with { Timer = (1, 0) }, timed).Run("A B C D E F undo E F");
-        Assert.Equal((1, 6), (StoredKeys.QuestUnlocked.Read(timed), StoredKeys.ScoreTotal.Read(timed)));
+        var f = new BoardFixture(Setup(First) with { Timer = (1, 30) }, timed).Run("A B C D E F F E E F undo undo E F");
+        Assert.Equal("Passed!", f.Message.text);
+        Assert.Equal((1, 3, 3), (StoredKeys.QuestUnlocked.Read(timed), StoredKeys.ScoreD.Read(timed), StoredKeys.ScoreTotal.Read(timed)));
+
+        // The next visit is a new try at the clock and scores again.
+        new BoardFixture(Setup(First) with { Timer = (1, 30) }, timed).Run("A B C D E F");
+        Assert.Equal(6, StoredKeys.ScoreTotal.Read(timed));
+    }
+
+    [Fact]
+    public void Once_the_time_is_up_wires_laid_run_no_check_and_write_nothing()
+    {
+        var keys = new MemoryKeyStore();
+        StoredKeys.typeRestriction.Write(keys, 2);
+        var f = new BoardFixture(Setup(First) with { Timer = (0, 2) }, keys).Run("A B C D");
+        f.Host.Seconds(2.5);
+        Assert.Equal(("Too Few Connections!", CountdownTimer.TimeIsUp), (f.Message.text, f.TimerText!.text));
+        var written = keys.All().ToDictionary(k => k.Key, k => k.Value);
+
+        f.Run("E F");
+        Assert.Equal(("Too Few Connections!", 0), (f.Message.text, f.Board.SimulationStatus));
+        Assert.Equal(written, keys.All().ToDictionary(k => k.Key, k => k.Value));
+    }
+
+    // The timed pass mutes its scene; the menu after it and the next level are heard again.
+    [Fact]
+    public void The_volume_a_timed_pass_muted_comes_back_with_the_next_scene()
+    {
+        var keys = new MemoryKeyStore();
+        StoredKeys.typeRestriction.Write(keys, 2);
+        var f = new BoardFixture(Setup(First) with { Timer = (1, 30) }, keys).Run("A B C D E F");
+        Assert.Equal(0f, f.Host.Engine.Audio.masterVolume);
+
+        f.Click(f.BackButton).Host.Frame();
+        Assert.Equal((ButtonController.MainLevelMenuScene, 1f), (f.Host.Scene!.BuildIndex, f.Host.Engine.Audio.masterVolume));
     }
 }

@@ -47,7 +47,10 @@ public class CliTests
         Assert.Equal(2, head.GetProperty("alternatives").GetArrayLength());
         Assert.Contains("PL1.X1", head.GetProperty("terminals").EnumerateArray().Select(t => t.GetString()));
         Assert.Equal(5, lines.Length);
+        // The connection list is given on the lines where a wire changed it: the second and the fourth tap.
+        Assert.Equal([false, true, false, true], lines[1..].Select(l => JsonDocument.Parse(l).RootElement.TryGetProperty("connections", out _)));
         var last = JsonDocument.Parse(lines[^1]).RootElement;
+        Assert.Equal(2, last.GetProperty("connections").GetArrayLength());
         Assert.Equal("Passed!", last.GetProperty("message").GetString());
         Assert.Equal("2/2", last.GetProperty("score").GetString());
         Assert.Equal(1, last.GetProperty("simulationStatus").GetInt32());
@@ -74,6 +77,60 @@ public class CliTests
         Assert.Equal(2, code);
         Assert.Equal(lines, output.Length);
         Assert.Contains(message, error);
+    }
+
+    private static (int Code, JsonElement[] Lines, string Error, int Stores) PlayScenes(string scenes, string steps)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var stores = 0;
+        var clock = new ManualClock(new DateTime(2027, 3, 4, 9, 0, 0, DateTimeKind.Local));
+        var code = Scenes.Cli.PlayScenes.Play(Content, scenes, run => { stores++; return run(new MemoryKeyStore()); }, clock,
+            quest: 1, type: 1, new StringReader(steps), output, error);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        return (code, lines, error.ToString(), stores);
+    }
+
+    [Fact]
+    public void Play_on_several_scenes_runs_the_steps_on_each_from_fresh_keys_and_marks_every_line_with_its_run()
+    {
+        const string steps = """
+            {"tap": "SUP.L"}
+            {"tap": "PL1.X1"}
+            {"tap": "PL1.X2"}
+            {"tap": "SUP.N"}
+            """;
+        var (code, lines, error, stores) = PlayScenes("17,19,17", steps);
+
+        // Scene 19 has no PL1: its run stops at the second step, and the third run still starts from nothing.
+        Assert.Equal(2, code);
+        Assert.Equal("scene 19: step 1: unknown terminal 'PL1.X1'", error.Trim());
+        Assert.Equal(3, stores);
+        Assert.Equal([17, 17, 17, 17, 17, 19, 19, 17, 17, 17, 17, 17], lines.Select(l => l.GetProperty("run").GetInt32()));
+        var passes = lines.Where(l => l.TryGetProperty("keys", out var k) && k.TryGetProperty("QuestUnlocked", out _)).ToArray();
+        Assert.Equal(2, passes.Length);
+    }
+
+    [Theory]
+    [InlineData("17,x", "'x' is not one")]
+    [InlineData("17, 999", "unknown scene 999")]
+    [InlineData("", "'' is not one")]
+    public void Play_on_several_scenes_names_a_bad_list_and_runs_nothing(string scenes, string message)
+    {
+        var (code, lines, error, stores) = PlayScenes(scenes, "{\"frames\": 1}");
+        Assert.Equal((2, 0, 0), (code, lines.Length, stores));
+        Assert.Contains(message, error);
+    }
+
+    [Fact]
+    public void Play_on_all_scenes_starts_each_scene_the_list_names_once()
+    {
+        var (code, lines, _, _) = PlayScenes("all", "{\"frames\": 1}");
+        var listed = new StringWriter();
+        GameCommands.List(Content, listed);
+        var scenes = listed.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("scene").GetInt32());
+        Assert.Equal(0, code);
+        Assert.Equal(scenes, lines.Where(l => !l.TryGetProperty("step", out _)).Select(l => l.GetProperty("run").GetInt32()));
     }
 
     [Fact]

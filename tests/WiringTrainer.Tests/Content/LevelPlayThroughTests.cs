@@ -13,7 +13,7 @@ namespace WiringTrainer.Tests.Content;
 public class LevelPlayThroughTests
 {
     /// <summary>Panel steps after the pass, each with the pictures (lamps, coils, motors) shown afterwards.</summary>
-    private static readonly Dictionary<string, (string Step, string[] Shown)[]> Panels = new()
+    internal static readonly Dictionary<string, (string Step, string[] Shown)[]> Panels = new()
     {
         ["D1"] = [],
         ["D2"] = [(Press("PB1_on"), ["PL3_on"]), (Release("PB1_on"), [])],

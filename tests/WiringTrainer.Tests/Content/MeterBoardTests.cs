@@ -49,4 +49,25 @@ public class MeterBoardTests
             Assert.DoesNotContain(host.Scene!.FindAll<SpriteRenderer>(), s => s.sprite is "meter.reading" or "meter.smoke" && s.gameObject.ActiveSelf);
         }
     }
+
+    // With S1 on, a resistance or buzzer range used to hide both of its pictures and the exercise was stuck.
+    [Theory]
+    [InlineData("DTSwitch_Rbuzzer")]
+    [InlineData("DTSwitch_R2k")]
+    public void C6s_switch_always_shows_exactly_one_position_that_a_tap_turns(string range)
+    {
+        var level = ContentFixture.Level("C6");
+        var keys = new MemoryKeyStore();
+        var host = ContentFixture.Host(keys).Load(level.Scene);
+        var runner = new StepRunner();
+        string Shown() => string.Join(" ", new[] { "SwitchOff", "SwitchOn" }.Where(n => host.Scene!.Find(n)!.ActiveSelf));
+
+        foreach (var step in new[] { Click("SwitchOff"), Click(range) })
+        {
+            Assert.True(runner.Run(host, step).Ok);
+        }
+        Assert.Equal(("SwitchOff", 0), (Shown(), StoredKeys.sswitch.Read(keys)));
+        Assert.True(runner.Run(host, Click("SwitchOff")).Ok);
+        Assert.Equal(("SwitchOn", 1), (Shown(), StoredKeys.sswitch.Read(keys)));
+    }
 }

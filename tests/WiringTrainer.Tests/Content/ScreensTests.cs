@@ -42,6 +42,19 @@ public class ScreensTests
         Assert.True(screen.Shown("Thankyou"));
     }
 
+    [Theory]
+    [InlineData(163, new string[0], true, "Your message is kept on this computer until it has been delivered.")]
+    [InlineData(163, new string[0], false, "Your message is kept on this computer until sending is set up.")]
+    [InlineData(164, new[] { "btnOffer" }, false, "Your offer is kept on this computer until sending is set up.")]
+    public void Without_an_endpoint_the_thanks_says_the_post_waits_here_until_sending_is_set_up(int scene, string[] first, bool endpointSet, string thanks)
+    {
+        var screen = new ScreenDriver(scene);
+        ((RecordingFormPoster)screen.Host.Services.Forms).EndpointsSet = endpointSet;
+        foreach (var b in first) screen.Run(Click(b));
+        screen.Run(Type("Ann", "Name"), Click("btnSend"));
+        Assert.Equal(thanks, screen.Get<Label>("ThanksText").text);
+    }
+
     [Fact]
     public void The_contact_thanks_can_open_the_form_again_for_another_message()
     {

@@ -4,8 +4,9 @@ using System.Net.Sockets;
 namespace WiringTrainer.Tests.Forms;
 
 /// <summary>
-/// A web form endpoint on the loopback address: records each post it receives (fields decoded in order),
-/// answers with the status it is given, or holds the answer back while <see cref="Hold"/> is set.
+/// A web form endpoint on the loopback address: records each post it receives (fields decoded in order,
+/// and its idempotency key), answers with the status it is given (and <see cref="Location"/> on a
+/// redirect), or holds the answer back while <see cref="Hold"/> is set.
 /// </summary>
 public sealed class FormServer : IDisposable
 {
@@ -13,13 +14,14 @@ public sealed class FormServer : IDisposable
     private readonly List<Received> _received = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith);
+    public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith, string? IdempotencyKey = null);
 
     private FormServer(int port) => Url = $"http://127.0.0.1:{port}/forms/formResponse";
 
     public string Url { get; }
     public int Status { get; set; } = 200;
     public bool Hold { get; set; }
+    public string? Location { get; set; }
     public int Arrived => Snapshot().Count;
 
     public IReadOnlyList<Received> Snapshot()
@@ -63,8 +65,9 @@ public sealed class FormServer : IDisposable
                 continue;
             }
             var status = Status;
-            lock (_received) _received.Add(new Received(context.Request.ContentType ?? "", Decode(body), status));
+            lock (_received) _received.Add(new Received(context.Request.ContentType ?? "", Decode(body), status, context.Request.Headers["Idempotency-Key"]));
             context.Response.StatusCode = status;
+            if (Location is { } to) context.Response.RedirectLocation = to;
             context.Response.Close();
         }
     }

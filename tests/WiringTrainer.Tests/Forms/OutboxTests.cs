@@ -134,4 +134,100 @@ public class OutboxTests
         Assert.Contains(log.Lines, l => l.Level == LogLevelName.Warning && l.Text.Contains(FormEndpoint.SponsorUrl) && l.Text.Contains("https"));
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("secret offer") || l.Text.Contains("ann@"));
     }
+
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public async Task A_redirect_is_not_followed_and_the_post_stays_in_the_outbox(int status)
+    {
+        using var data = new TempData();
+        using var elsewhere = FormServer.OnFreePort().Start();
+        using var server = FormServer.OnFreePort().Start();
+        server.Status = status;
+        server.Location = elsewhere.Url;
+        var log = new GameLog();
+        using var db = data.Open(log);
+        using var poster = Poster(db, server, log);
+
+        var handle = poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "ann@example.org", "private"));
+        await Eventually.Holds(() => handle.IsDone, "the first attempt");
+        await Task.Delay(300);
+
+        Assert.False(handle.Delivered);
+        Assert.Equal(0, elsewhere.Arrived);
+        Assert.True(server.Arrived >= 1);
+        Assert.Equal(1, poster.Waiting);
+        Assert.Contains(log.Lines, l => l.Level == LogLevelName.Warning && l.Text.Contains($"answered {status}") && l.Text.Contains("not followed"));
+    }
+
+    [Fact]
+    public async Task Every_try_of_a_post_carries_its_own_stable_idempotency_key()
+    {
+        using var data = new TempData();
+        using var server = FormServer.OnFreePort().Start();
+        server.Status = 503;
+        var log = new GameLog();
+        using var db = data.Open(log);
+        using var poster = Poster(db, server, log);
+
+        poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "", "first"));
+        await Eventually.Holds(() => server.Arrived >= 3, "three tries");
+        server.Status = 200;
+        poster.Post(FormEndpoint.ContactUrl, Contact("Bob", "", "second"));
+        await Eventually.Holds(() => poster.Waiting == 0, "both delivered");
+
+        var keys = server.Snapshot().GroupBy(r => r.Fields[2].Value).ToDictionary(g => g.Key, g => g.Select(r => r.IdempotencyKey).Distinct().ToList());
+        var first = Assert.Single(keys["first"]);
+        var second = Assert.Single(keys["second"]);
+        Assert.False(string.IsNullOrEmpty(first));
+        Assert.NotEqual(first, second);
+    }
+
+    [Theory]
+    [InlineData(400, true)]
+    [InlineData(404, true)]
+    [InlineData(413, true)]
+    [InlineData(408, false)]
+    [InlineData(429, false)]
+    public async Task A_refusal_marks_the_post_rejected_but_a_timeout_or_throttle_is_tried_again(int status, bool rejected)
+    {
+        using var data = new TempData();
+        using var server = FormServer.OnFreePort().Start();
+        server.Status = status;
+        var log = new GameLog();
+        using var db = data.Open(log);
+        using var poster = Poster(db, server, log);
+
+        var handle = poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "", "hello"));
+        await Eventually.Holds(() => handle.IsDone, "the first attempt");
+        await Task.Delay(400);                                // several retry pauses
+
+        Assert.Equal(rejected ? 1 : 0, poster.Rejected);
+        Assert.Equal(rejected ? 0 : 1, poster.Waiting);
+        if (rejected)
+        {
+            Assert.Equal(1, server.Arrived);
+            Assert.Single(log.Lines, l => l.Text.Contains("refused by its endpoint"));
+        }
+        else
+        {
+            Assert.True(server.Arrived >= 2, $"{status} was not tried again");
+        }
+    }
+
+    [Fact]
+    public void A_post_claimed_by_one_sender_is_not_taken_by_another()
+    {
+        using var data = new TempData();
+        using var db = data.Open(new GameLog());
+        using var one = new FormOutbox(db);
+        using var other = new FormOutbox(db);
+        var id = one.Add(FormEndpoint.ContactUrl, "a=1");
+
+        Assert.True(one.Claim(id));
+        Assert.False(other.Claim(id));
+        one.Release(id);
+        Assert.True(other.Claim(id));
+    }
 }

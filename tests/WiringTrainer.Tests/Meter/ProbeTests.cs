@@ -1,4 +1,5 @@
 using System.Numerics;
+using WiringTrainer.Board;
 using WiringTrainer.Meter;
 using WiringTrainer.Platform;
 using WiringTrainer.State;
@@ -62,9 +63,10 @@ public class ProbeTests
     }
 
     [Fact]
-    public void A_press_destroys_the_object_aimed_at_in_its_frame_and_holding_on_destroys_nothing_more()
+    public void A_press_destroys_the_target_aimed_at_in_its_frame_and_holding_on_destroys_nothing_more()
     {
         var rig = new Rig(("First", new Vector3(1, 1, 0)), ("Second", new Vector3(-2, 2, 0)));
+        foreach (var target in rig.Targets.Values) target.Add(new RayTarget());
 
         rig.Host.Press(rig.Over("First"));
         Assert.True(rig.Targets["First"].IsDestroyed);
@@ -72,6 +74,24 @@ public class ProbeTests
         rig.Host.MoveTo(rig.Over("Second")).Frames(3);
         Assert.False(rig.Targets["Second"].IsDestroyed);
         Assert.True(rig.Line.enabled);
+    }
+
+    // It used to destroy whatever its line hit: a terminal, a component's body, a panel button.
+    [Theory]
+    [InlineData("terminal")]
+    [InlineData("component")]
+    [InlineData("control")]
+    public void A_press_never_destroys_what_is_not_meant_to_be_shot_at(string what)
+    {
+        var rig = new Rig(("Thing", new Vector3(1, 1, 0)));
+        var thing = rig.Targets["Thing"];
+        if (what == "terminal") thing.Add(new ConnectionNode());
+        if (what == "control") thing.Add(new EventTrigger());
+
+        rig.Host.Press(rig.Over("Thing")).Release().Frame();
+
+        Assert.False(thing.IsDestroyed);
+        Assert.Same(thing, rig.Aim.hit.gameObject);
     }
 
     [Fact]

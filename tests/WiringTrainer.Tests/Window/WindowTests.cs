@@ -1,6 +1,7 @@
 using System.Numerics;
 using WiringTrainer.Board;
 using WiringTrainer.Desktop.Hosting;
+using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
 using WiringTrainer.Scenes.Steps;
@@ -8,9 +9,10 @@ using WiringTrainer.Scenes.Steps;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The real program in a real (virtual) window: wired by a step script, judged by its screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
-    [Fact]
+    [WindowFact]
     public void A_board_wired_through_steps_shows_its_wires_and_the_answer()
     {
         // Lay the level out headless at the window's size to learn where things are on screen.
@@ -32,14 +34,54 @@ public class WindowTests
         var png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
-        var wire = board.wirePrefab!.Require<Wire>().LinePrefab!.Require<LineRenderer>().color;
-        // Along each wire (away from the terminals and whatever sits on its path) most pixels are the wire's colour.
-        foreach (var (a, b) in pairs)
+        // Along each wire's published route (away from its ends and corners) the pixels are its conductor's colour:
+        // the line brown, the switched wire red, the neutral blue.
+        var layout = board.gameObject.Require<WireLayout>();
+        var colours = layout.Colours();
+        var cellPixels = Vector2.Distance(host.ScreenPointOf(Vector3.Zero), host.ScreenPointOf(new Vector3(board.CELL_SIZE, 0, 0)));
+        Vector2 Screen((int x, int y) c) => host.ScreenPointOf(new Vector3(c.x * board.CELL_SIZE, c.y * board.CELL_SIZE, 0));
+        (byte, byte, byte) Pixel(Vector2 p) => png.At((int)p.X, png.Height - 1 - (int)p.Y);
+        Assert.Equal(["brown", "red", "blue"], colours);
+        for (var w = 0; w < board.allWires.Count; w++)
         {
-            var (from0, to0) = (host.ScreenPointOf(a), host.ScreenPointOf(b));
-            var samples = Enumerable.Range(2, 7).Select(i => Vector2.Lerp(from0, to0, i / 10f)).ToList();
-            var onWire = samples.Count(p => png.At((int)p.X, png.Height - 1 - (int)p.Y) is var c && Near(c.R, wire.r) && Near(c.G, wire.g) && Near(c.B, wire.b));
-            Assert.True(onWire * 2 > samples.Count, $"no wire drawn between {a.Name} and {b.Name}: {onWire} of {samples.Count} points have its colour");
+            var route = layout.Route(board.allWires[w]);
+            var expected = WirePalette.Colours[colours[w]];
+            // Short runs lie mostly under the terminals' numbers.
+            var samples = Runs(route).Where(r => Math.Abs(r.A.x - r.B.x) + Math.Abs(r.A.y - r.B.y) >= 3).SelectMany(r => Enumerable.Range(1, 3).Select(i => Vector2.Lerp(Screen(r.A), Screen(r.B), i / 4f))).ToList();
+            var onWire = samples.Count(p => Close(Pixel(p), expected));
+            Assert.True(onWire * 4 >= samples.Count * 3, $"wire {w} is not drawn {colours[w]} along its route: {onWire} of {samples.Count} points");
+        }
+
+        // The switched wire joins terminals in different rows and columns, yet every red pixel on the board lies on one
+        // of its horizontal or vertical runs: no diagonal.
+        var red = WirePalette.Colours["red"];
+        var runs = Runs(layout.Route(board.allWires[1])).Select(r => (A: Screen(r.A), B: Screen(r.B))).ToList();
+        var reds = 0;
+        for (var py = 110; py < 620; py++)
+            for (var px = 0; px < 940; px++)
+            {
+                var p = new Vector2(px, png.Height - 1 - py);
+                if (!Close(png.At(px, py), red)) continue;
+                reds++;
+                Assert.True(runs.Any(r => Segment(p, r.A, r.B) <= cellPixels * 0.2f), $"a red pixel off the wire's runs at ({px}, {py})");
+            }
+        Assert.True(reds > cellPixels * 5, $"only {reds} red pixels");
+
+        // No wire pixel shows inside a terminal number's box: the numbers sit over the wires.
+        var wireColours = colours.Select(c => WirePalette.Colours[c]).ToList();
+        foreach (var terminal in host.Scene.FindAll<ConnectionNode>())
+        {
+            var at = host.ScreenPointOf(terminal.gameObject);
+            var lower = terminal.gameObject.Position.Y < terminal.gameObject.Parent!.Position.Y;
+            var height = Math.Max(TerminalDrawer.LabelPixels, cellPixels * 0.6f * 0.85f);
+            var centre = at + new Vector2(0, (lower ? -1 : 1) * (cellPixels * 0.6f * 0.36f * 1.1f + height * 0.5f));
+            var (half, halfHeight) = (height * 0.3f * terminal.gameObject.Name.Split('.')[1].Length, height * 0.35f);
+            for (var dy = -halfHeight; dy <= halfHeight; dy++)
+                for (var dx = -half; dx <= half; dx++)
+                {
+                    var pixel = Pixel(centre + new Vector2(dx, dy));
+                    Assert.False(wireColours.Any(c => Close(pixel, c)), $"a wire shows through {terminal.gameObject.Name}'s number at {centre + new Vector2(dx, dy)}: {pixel}");
+                }
         }
 
         // The message area holds text: many pixels far darker than the panel behind it.
@@ -53,7 +95,7 @@ public class WindowTests
         Assert.True(inked > 150, $"the message area is empty ({inked} dark pixels)");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_whole_path_lights_the_lamp_under_a_held_button_and_shows_the_advertisement_on_close()
     {
         // The level laid out headless at the window's size tells where the lamp is drawn.
@@ -99,12 +141,15 @@ public class WindowTests
         Assert.True(Brightness(ad.At(4, 4)) * 10 < Brightness(menu.At(4, 4)) * 7, $"no overlay: corner {ad.At(4, 4)} against {menu.At(4, 4)} on the menu");
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_that_answers_the_program_says_so_and_exits_3(string? display)
     {
-        var (code, output) = DesktopProgram.Run(["--scene", "0"], withDisplay: false);
+        var (code, output) = DesktopProgram.Run(["--scene", "0"], withDisplay: false, environment: new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.Equal(WindowHost.ExitNoWindow, code);
         Assert.Contains("No display", output);
+        if (display is not null) Assert.Contains($"DISPLAY={display}", output);
     }
 
     [Fact]
@@ -118,4 +163,15 @@ public class WindowTests
     }
 
     private static bool Near(byte actual, float expected) => Math.Abs(actual - expected * 255) <= 40;
+
+    private static bool Close((byte R, byte G, byte B) p, Raylib_cs.Color c) => Math.Abs(p.R - c.R) + Math.Abs(p.G - c.G) + Math.Abs(p.B - c.B) <= 45;
+
+    private static IEnumerable<((int x, int y) A, (int x, int y) B)> Runs(List<(int x, int y)> route) => route.Zip(route.Skip(1));
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = ab.LengthSquared() == 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.Distance(p, a + ab * t);
+    }
 }

@@ -8,6 +8,9 @@ namespace WiringTrainer.Desktop.Rendering.World;
 /// </summary>
 public sealed class TerminalDrawer : ISpriteDrawer
 {
+    /// <summary>The least height of a terminal's number on screen, in drawing units.</summary>
+    public const float LabelPixels = 13;
+
     public IEnumerable<string> Names => ["terminal", "bend"];
 
     public void Draw(in Box box, in Sprite sprite)
@@ -30,6 +33,11 @@ public sealed class TerminalDrawer : ISpriteDrawer
         // The screw slot.
         sq.Line(-0.45f * r / sq.Side * 1.6f, -0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, r * 0.2f, sprite.Selected ? Ink.White : Ink.Soft);
         if (sprite.Label is { Length: > 0 } name)
-            sq.Text(name, 0, sprite.Lower ? -0.95f : 0.95f, sq.Side * 0.8f, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, bold: true);
+        {
+            // Between the screw and the next lane of wires, on a card that the terminal's own wire runs under.
+            var h = Math.Max(sq.Side * 0.85f, LabelPixels / sq.Unit);
+            var v = (r * 1.1f + h * 0.5f) / sq.Side;
+            Captions.Write(sq.Painter, name, sq.P(0, sprite.Lower ? -v : v), h * sq.Unit, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, Ink.Sheet);
+        }
     }
 }

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IStepHost
     public RawInput Raw => _raw;
 
     public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
-        IClock? clock = null) => new()
+        IClock? clock = null, IRecordStore? records = null) => new()
         {
             Keys = keys ?? new MemoryKeyStore(),
             Log = log ?? new GameLog(),
@@ -37,6 +37,7 @@ public sealed class HeadlessHost : IStepHost
             Ads = ads ?? new RecordingAdService(),
             Forms = forms ?? new RecordingFormPoster(),
             Clipboard = new MemoryClipboard(),
+            Records = records ?? new MemoryRecordStore(),
         };
 
     /// <summary>Loads a scene and runs its first frame.</summary>

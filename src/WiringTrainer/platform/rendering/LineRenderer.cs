@@ -16,6 +16,12 @@ public sealed class LineRenderer : Component
     /// <summary>The conductor carries current on a live panel; the window draws it with the live tint.</summary>
     public bool live { get => _live; set => Set(ref _live, value); }
 
+    /// <summary>The conductor's colour by name ("brown", "blue", ...); the window's palette gives its RGB. Null: <see cref="color"/>.</summary>
+    public string? colourName { get; set; }
+
+    /// <summary>The line is the hovered or selected wire's and is drawn picked out.</summary>
+    public bool highlighted { get; set; }
+
     public int positionCount
     {
         get => _positions.Count;

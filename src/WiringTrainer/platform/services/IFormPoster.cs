@@ -8,6 +8,9 @@ public interface IFormPoster
     /// once the first attempt has completed, whatever its outcome.
     /// </summary>
     FormPostHandle Post(string endpointSetting, IReadOnlyList<KeyValuePair<string, string>> fields);
+
+    /// <summary>Whether the setting names an endpoint that posts can go to; without one they wait on this computer.</summary>
+    bool CanSend(string endpointSetting) => true;
 }
 
 /// <summary>The state of one post, set by the sender (which may run on another thread) and read by a routine.</summary>

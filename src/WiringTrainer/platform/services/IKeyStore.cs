@@ -16,4 +16,7 @@ public interface IKeyStore
 
     /// <summary>Every stored key with its value (int or string), in key order.</summary>
     IReadOnlyList<KeyValuePair<string, object>> All();
+
+    /// <summary>Why changes are not reaching storage right now (shown to the learner), or null while all is saved.</summary>
+    string? SaveProblem => null;
 }

@@ -14,9 +14,12 @@ public sealed record RetryPauses(TimeSpan First, TimeSpan Longest)
 
 /// <summary>
 /// Posts through the durable outbox: a post is written to the progress file before it is sent, sent by
-/// a sender task off the main thread, and removed right after the endpoint accepts it (2xx). What is not
-/// accepted stays and is tried again after a growing pause, at start-up and while the game runs. The
-/// log names the endpoint setting and the outcome, never the fields.
+/// a sender task off the main thread, and removed right after the endpoint accepts it (2xx). Every try
+/// carries the post's own <c>Idempotency-Key</c>, so a receiver can drop a repeat. Redirects are never
+/// followed (they would carry names and messages to another address): a 3xx, a 5xx, a 408 or a 429, or no
+/// answer, leaves the post to be tried again after a growing pause, at start-up and while the game runs;
+/// any other 4xx marks it rejected, kept but not sent again. The log names the endpoint setting and the
+/// outcome, never the fields.
 /// </summary>
 public sealed class OutboxFormPoster : IFormPoster, IDisposable
 {
@@ -36,19 +39,49 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
         _setting = setting;
         _log = log;
         _pauses = pauses ?? RetryPauses.Default;
-        _http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        _http = http ?? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
         Sender = Task.Run(() => RunAsync(_stop.Token));
     }
 
     /// <summary>The sender loop (ends when the poster is disposed).</summary>
     public Task Sender { get; }
 
+    public const string IdempotencyHeader = "Idempotency-Key";
+
     public int Waiting => _outbox.Pending().Count;
+
+    /// <summary>Posts refused for good by their endpoint, kept in the outbox.</summary>
+    public int Rejected => _outbox.Rejected().Count;
+
+    /// <summary>Posts the endpoint has accepted since this poster started.</summary>
+    public int Delivered => _delivered;
+
+    private int _delivered;
+
+    public bool CanSend(string endpointSetting) => FormEndpoint.Check(_setting(endpointSetting)).Uri is not null;
+
+    /// <summary>Waits until every post handed in has had its first try, or the time is up; true when none is left waiting.</summary>
+    public bool Settle(TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (!_handles.IsEmpty && DateTime.UtcNow < until) Thread.Sleep(10);
+        return _handles.IsEmpty;
+    }
 
     public FormPostHandle Post(string endpointSetting, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
         var handle = new FormPostHandle();
-        var id = _outbox.Add(endpointSetting, FormEncoding.Encode(fields));
+        long id;
+        try
+        {
+            id = _outbox.Add(endpointSetting, FormEncoding.Encode(fields));
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            _log.Error($"A form post to {endpointSetting} could not be kept in the outbox ({e.Message.Trim()}); it was not sent.");
+            handle.Complete(delivered: false);
+            return handle;
+        }
         _handles[id] = handle;
         _wake.Release();
         return handle;
@@ -83,14 +116,25 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
                 nextDue = Earliest(nextDue, retry.Due);
                 continue;
             }
-            var delivered = await SendAsync(entry, stop);
-            if (delivered && _outbox.Remove(entry.Id))
+            if (!_outbox.Claim(entry.Id)) continue;
+            var outcome = await SendAsync(entry, stop);
+            if (outcome == Outcome.Delivered && _outbox.Remove(entry.Id))
             {
                 _retries.Remove(entry.Id);
+                Interlocked.Increment(ref _delivered);
                 Finish(entry.Id, true);
                 _log.Info($"A form post to {entry.EndpointSetting} was delivered.");
                 continue;
             }
+            if (outcome == Outcome.Rejected)
+            {
+                _outbox.Reject(entry.Id);
+                _retries.Remove(entry.Id);
+                Finish(entry.Id, false);
+                _log.Warning($"The form post to {entry.EndpointSetting} was refused by its endpoint; it is kept in the outbox and not sent again.");
+                continue;
+            }
+            _outbox.Release(entry.Id);
             if (stop.IsCancellationRequested) return null;
             var failures = (_retries.TryGetValue(entry.Id, out var r) ? r.Failures : 0) + 1;
             var pause = _pauses.After(failures);
@@ -102,22 +146,32 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
         return nextDue;
     }
 
-    private async Task<bool> SendAsync(OutboxEntry entry, CancellationToken stop)
+    private enum Outcome { Delivered, Retry, Rejected }
+
+    private async Task<Outcome> SendAsync(OutboxEntry entry, CancellationToken stop)
     {
         var (uri, problem) = FormEndpoint.Check(_setting(entry.EndpointSetting));
         if (uri is null)
         {
             _log.Warning($"The setting {entry.EndpointSetting} {problem}; its form post waits in the outbox.");
-            return false;
+            return Outcome.Retry;
         }
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new StringContent(entry.Body) };
             request.Content.Headers.ContentType = new MediaTypeHeaderValue(FormEncoding.ContentType) { CharSet = "utf-8" };
+            request.Headers.Add(IdempotencyHeader, entry.Token);
             // Headers are enough to know the outcome, so the record of delivery follows the answer at once.
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
-            if (response.IsSuccessStatusCode) return true;
-            _log.Warning($"The endpoint of {entry.EndpointSetting} answered {(int)response.StatusCode}.");
+            var status = (int)response.StatusCode;
+            if (response.IsSuccessStatusCode) return Outcome.Delivered;
+            if (status is >= 300 and < 400)
+            {
+                _log.Warning($"The endpoint of {entry.EndpointSetting} answered {status}, a redirect, which is not followed.");
+                return Outcome.Retry;
+            }
+            _log.Warning($"The endpoint of {entry.EndpointSetting} answered {status}.");
+            return status is >= 400 and < 500 and not 408 and not 429 ? Outcome.Rejected : Outcome.Retry;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException && !stop.IsCancellationRequested)
         {
@@ -126,7 +180,7 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
         catch (OperationCanceledException)
         {
         }
-        return false;
+        return Outcome.Retry;
     }
 
     private void Finish(long id, bool delivered)

@@ -5,42 +5,124 @@ namespace WiringTrainer.Platform;
 /// <summary>
 /// The one SQLite file that keeps the learner's progress (and anything else that must survive a crash).
 /// Every write is its own durable transaction, so a process killed right after a call loses nothing.
-/// A file that is not a readable database is moved aside, never deleted, and a fresh one is started.
+/// A file that SQLite finds is not a database, or damaged, is moved aside, never deleted, and a fresh one
+/// is started; every other trouble (a lock, a read-only file or folder, a full disk, a folder in the
+/// file's place, another program's tables) is reported and the file left as it is.
 /// </summary>
 public sealed class GameDatabase : IDisposable
 {
     public const string FileName = "progress.db";
 
-    private GameDatabase(SqliteConnection connection, string path)
+    /// <summary>Seconds a statement waits on another program's lock before the file counts as locked.</summary>
+    private const int LockWaitSeconds = 2;
+
+    private readonly FolderLock? _lock;
+
+    private GameDatabase(SqliteConnection connection, string path, FolderLock? folderLock, string? unsaved)
     {
         Connection = connection;
         Path = path;
+        _lock = folderLock;
+        Unsaved = unsaved;
     }
 
     public SqliteConnection Connection { get; }
+
+    /// <summary>The connection string of the file, for the outbox's own connection.</summary>
     public string Path { get; }
+
+    /// <summary>Why nothing reaches storage, for a stand-in database kept in memory; null for the real file.</summary>
+    public string? Unsaved { get; }
 
     /// <summary>The folder for the learner's data when none is given.</summary>
     public static string DefaultDataFolder() =>
         System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "WiringTrainer");
 
+    /// <exception cref="ProgressUnavailableException">The file cannot be used; nothing was moved or changed.</exception>
     public static GameDatabase Open(string dataFolder, IGameLog log)
     {
-        Directory.CreateDirectory(dataFolder);
         var path = System.IO.Path.Combine(dataFolder, FileName);
         try
         {
-            return OpenChecked(path);
+            Directory.CreateDirectory(dataFolder);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var aside = FreeAsideName(path);
-            SqliteConnection.ClearAllPools();
-            File.Move(path, aside);
-            foreach (var side in new[] { "-wal", "-shm" })
-                if (File.Exists(path + side)) File.Move(path + side, aside + side, overwrite: true);
-            log.Error($"The progress file could not be read ({e.Message.Trim()}); it was kept as {System.IO.Path.GetFileName(aside)} and the game starts on defaults.");
-            return OpenChecked(path);
+            throw new ProgressUnavailableException($"the data folder {dataFolder} cannot be created ({e.Message.Trim()})");
+        }
+        if (Directory.Exists(path)) throw new ProgressUnavailableException($"{path} is a folder, not a file");
+        var folderLock = FolderLock.Take(dataFolder);
+        try
+        {
+            try
+            {
+                return OpenChecked(path, folderLock);
+            }
+            catch (Exception e) when (e is SqliteException s && ProgressFaults.IsCorruption(s) || e is InvalidDataException)
+            {
+                var aside = FreeAsideName(path);
+                SqliteConnection.ClearAllPools();
+                File.Move(path, aside);
+                foreach (var side in new[] { "-wal", "-shm" })
+                    if (File.Exists(path + side)) File.Move(path + side, aside + side, overwrite: true);
+                log.Error($"The progress file could not be read ({e.Message.Trim()}); it was kept as {System.IO.Path.GetFileName(aside)} and the game starts on defaults.");
+                return OpenChecked(path, folderLock);
+            }
+        }
+        catch (Exception e)
+        {
+            folderLock.Dispose();
+            if (e is SqliteException s) throw new ProgressUnavailableException(Schema.IsForeign(s) ? Schema.ForeignReason(path) : ProgressFaults.Reason(s, path));
+            if (e is IOException or UnauthorizedAccessException) throw new ProgressUnavailableException(ProgressFaults.Reason(e, path));
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The file, or when it cannot be used, a database in memory that lasts while the game runs: the game
+    /// goes on from defaults, and <see cref="Unsaved"/> says why nothing is kept.
+    /// </summary>
+    public static GameDatabase OpenOrInMemory(string dataFolder, IGameLog log)
+    {
+        try
+        {
+            return Open(dataFolder, log);
+        }
+        catch (ProgressUnavailableException e)
+        {
+            log.Error($"Progress cannot be saved: {e.Reason}. The game starts on defaults and keeps nothing.");
+            var name = $"file:wiring-trainer-{Guid.NewGuid():N}?mode=memory&cache=shared";
+            var connection = new SqliteConnection($"Data Source={name};Pooling=False");
+            connection.Open();
+            Schema.Create(connection);
+            return new GameDatabase(connection, name, null, e.Reason);
+        }
+    }
+
+    /// <summary>
+    /// Reads the file as it is, for a look that must change nothing (the keys, an export): no folder, file,
+    /// journal or copy is made; a folder without a file reads as <paramref name="whenMissing"/>.
+    /// </summary>
+    /// <exception cref="ProgressUnavailableException">The folder is missing, or the file cannot be read as the game's.</exception>
+    public static T ReadOnly<T>(string dataFolder, Func<SqliteConnection, T> read, T whenMissing)
+    {
+        if (!Directory.Exists(dataFolder)) throw new ProgressUnavailableException($"the data folder {dataFolder} does not exist");
+        var path = System.IO.Path.Combine(dataFolder, FileName);
+        if (Directory.Exists(path)) throw new ProgressUnavailableException($"{path} is a folder, not a file");
+        if (!File.Exists(path)) return whenMissing;
+        // A file closed cleanly has no (or an empty) journal beside it and is read as it lies, making no journal files either;
+        // with a journal (the game is running) the reader must share the game's index of it.
+        using var connection = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 }
+            ? Connect(path, SqliteOpenMode.ReadOnly)
+            : new SqliteConnection($"Data Source=file:{Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1;Mode=ReadOnly;Pooling=False");
+        try
+        {
+            connection.Open();
+            return read(connection);
+        }
+        catch (SqliteException e)
+        {
+            throw new ProgressUnavailableException(Schema.IsForeign(e) ? Schema.ForeignReason(path) : ProgressFaults.Reason(e, path));
         }
     }
 
@@ -53,27 +135,35 @@ public sealed class GameDatabase : IDisposable
         return aside;
     }
 
-    private static GameDatabase OpenChecked(string path)
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = LockWaitSeconds,
+    }.ToString());
+
+    private static GameDatabase OpenChecked(string path, FolderLock folderLock)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=FULL;");
+            // Everything that writes comes after the checks that only read, so a file that is not ours is left as it was.
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check;";
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
             }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS keys (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT) WITHOUT ROWID;");
-            return new GameDatabase(connection, path);
+            Schema.CheckOurs(connection);
+            // SQLite opens a file it may not write read-only without a word; every write would then fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new ProgressUnavailableException($"the progress file {path} is read-only");
+            Schema.Execute(connection, "PRAGMA journal_mode=WAL;");
+            Schema.Execute(connection, "PRAGMA synchronous=FULL;");
+            Schema.Create(connection);
+            return new GameDatabase(connection, path, folderLock, null);
         }
         catch
         {
@@ -82,12 +172,9 @@ public sealed class GameDatabase : IDisposable
         }
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    public void Dispose()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        Connection.Dispose();
+        _lock?.Dispose();
     }
-
-    public void Dispose() => Connection.Dispose();
 }

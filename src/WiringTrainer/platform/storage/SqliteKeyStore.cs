@@ -4,39 +4,42 @@ namespace WiringTrainer.Platform;
 
 /// <summary>
 /// The key store on the progress database. Reads come from a mirror loaded at start; every write goes
-/// to the file before the call returns.
+/// to the file before the call returns. A write that fails is kept pending and tried again with the next
+/// write, and <see cref="SaveProblem"/> says why until everything pending has reached the file.
 /// </summary>
 public sealed class SqliteKeyStore : IKeyStore
 {
     private readonly GameDatabase _db;
     private readonly IGameLog _log;
     private readonly SortedDictionary<string, object> _mirror = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteCommand _delete;
+    // Keys whose value in the mirror has not reached the file; a null value is a delete.
+    private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
+    private bool _pendingDeleteAll;
+    private string? _writeProblem;
 
     public SqliteKeyStore(GameDatabase db, IGameLog log)
     {
         _db = db;
         _log = log;
-        using (var read = db.Connection.CreateCommand())
+        foreach (var (key, value) in Load(db.Connection, log)) _mirror[key] = value;
+    }
+
+    public string? SaveProblem => _db.Unsaved ?? _writeProblem;
+
+    /// <summary>Every key of the file with its value, as the store reads it.</summary>
+    public static IEnumerable<KeyValuePair<string, object>> Load(SqliteConnection connection, IGameLog log)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, ival, sval FROM keys;";
+        using var r = read.ExecuteReader();
+        var list = new List<KeyValuePair<string, object>>();
+        while (r.Read())
         {
-            read.CommandText = "SELECT key, ival, sval FROM keys;";
-            using var r = read.ExecuteReader();
-            while (r.Read())
-            {
-                var key = r.GetString(0);
-                if (!r.IsDBNull(1)) _mirror[key] = ToInt(r.GetInt64(1), key);
-                else if (!r.IsDBNull(2)) _mirror[key] = r.GetString(2);
-            }
+            var key = r.GetString(0);
+            if (!r.IsDBNull(1)) list.Add(new(key, ToInt(r.GetInt64(1), key, log)));
+            else if (!r.IsDBNull(2)) list.Add(new(key, r.GetString(2)));
         }
-        _upsert = db.Connection.CreateCommand();
-        _upsert.CommandText = "INSERT INTO keys (key, ival, sval) VALUES ($k, $i, $s) ON CONFLICT(key) DO UPDATE SET ival = excluded.ival, sval = excluded.sval;";
-        _upsert.Parameters.Add("$k", SqliteType.Text);
-        _upsert.Parameters.Add("$i", SqliteType.Integer);
-        _upsert.Parameters.Add("$s", SqliteType.Text);
-        _delete = db.Connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM keys WHERE key = $k;";
-        _delete.Parameters.Add("$k", SqliteType.Text);
+        return list;
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -45,62 +48,76 @@ public sealed class SqliteKeyStore : IKeyStore
     public string GetString(string key, string defaultValue = "") =>
         _mirror.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value)
-    {
-        Write(key, value, null);
-        _mirror[key] = value;
-    }
+    public void SetInt(string key, int value) => Change(key, value);
 
-    public void SetString(string key, string value)
-    {
-        Write(key, null, value);
-        _mirror[key] = value;
-    }
+    public void SetString(string key, string value) => Change(key, value);
 
     public bool HasKey(string key) => _mirror.ContainsKey(key);
 
-    public void DeleteKey(string key)
-    {
-        _delete.Parameters["$k"].Value = key;
-        Run(_delete);
-        _mirror.Remove(key);
-    }
+    public void DeleteKey(string key) => Change(key, null);
 
     public void DeleteAll()
     {
-        using var all = _db.Connection.CreateCommand();
-        all.CommandText = "DELETE FROM keys;";
-        Run(all);
         _mirror.Clear();
+        _pending.Clear();
+        _pendingDeleteAll = true;
+        Save();
     }
 
     public IReadOnlyList<KeyValuePair<string, object>> All() => _mirror.ToList();
 
-    private void Write(string key, int? i, string? s)
+    private void Change(string key, object? value)
     {
-        _upsert.Parameters["$k"].Value = key;
-        _upsert.Parameters["$i"].Value = (object?)i ?? DBNull.Value;
-        _upsert.Parameters["$s"].Value = (object?)s ?? DBNull.Value;
-        Run(_upsert);
+        if (value is null) _mirror.Remove(key);
+        else _mirror[key] = value;
+        _pending[key] = value;
+        Save();
     }
 
-    /// <summary>A failed write (disk full, file gone) is logged; the game goes on with the value in memory.</summary>
-    private void Run(SqliteCommand command)
+    /// <summary>Writes everything pending in one transaction; on failure it all stays pending and the game goes on from memory.</summary>
+    private void Save()
     {
+        if (_db.Unsaved is not null) return;
         try
         {
-            command.ExecuteNonQuery();
+            using var transaction = _db.Connection.BeginTransaction();
+            if (_pendingDeleteAll) Run("DELETE FROM keys;", null, null);
+            foreach (var (key, value) in _pending)
+            {
+                if (value is null) Run("DELETE FROM keys WHERE key = $k;", key, null);
+                else Run("INSERT INTO keys (key, ival, sval) VALUES ($k, $i, $s) ON CONFLICT(key) DO UPDATE SET ival = excluded.ival, sval = excluded.sval;", key, value);
+            }
+            transaction.Commit();
+            _pending.Clear();
+            _pendingDeleteAll = false;
+            if (_writeProblem is not null) _log.Info("Progress is saved again.");
+            _writeProblem = null;
         }
         catch (SqliteException e)
         {
-            _log.Error($"A progress write failed: {e.Message}");
+            var reason = ProgressFaults.Reason(e, _db.Path);
+            if (reason != _writeProblem) _log.Error($"Progress cannot be saved: {reason}.");
+            _writeProblem = reason;
         }
     }
 
-    private int ToInt(long stored, string key)
+    private void Run(string sql, string? key, object? value)
+    {
+        using var command = _db.Connection.CreateCommand();
+        command.CommandText = sql;
+        if (key is not null) command.Parameters.AddWithValue("$k", key);
+        if (value is not null)
+        {
+            command.Parameters.AddWithValue("$i", value is int i ? i : DBNull.Value);
+            command.Parameters.AddWithValue("$s", value is string s ? s : DBNull.Value);
+        }
+        command.ExecuteNonQuery();
+    }
+
+    private static int ToInt(long stored, string key, IGameLog log)
     {
         if (stored is >= int.MinValue and <= int.MaxValue) return (int)stored;
-        _log.Warning($"The stored value of '{key}' does not fit a 32-bit integer; it was clamped.");
+        log.Warning($"The stored value of '{key}' does not fit a 32-bit integer; it was clamped.");
         return stored > 0 ? int.MaxValue : int.MinValue;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using WiringTrainer.Board;
 using WiringTrainer.Circuit.Proof;
 using WiringTrainer.Platform;
@@ -19,7 +20,11 @@ public static class GameCommands
     public const int Ok = 0;
     public const int Unknown = 2;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = false,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ConnectionsField.OmitWhenUnchanged } },
+    };
     private static readonly HashSet<string> DisplaySprites = ["lamp.lit", "relay.energised", "solenoid.energised", "motor.running"];
 
     public static int List(string contentFolder, TextWriter output)
@@ -48,10 +53,17 @@ public static class GameCommands
     }
 
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
-    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+    /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
+    public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IFormPoster? forms = null, IRecordStore? records = null) =>
+        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records);
+
+    /// <summary>Plays a scene of content already read, so several runs in one process read the folder once.</summary>
+    public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
+        IFormPoster? forms = null, IRecordStore? records = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock);
-        var source = ContentSceneSource.FromFolder(contentFolder, services.Log);
+        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records);
+        var source = new ContentSceneSource(content, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
             error.WriteLine($"unknown scene {scene} (see `list`)");
@@ -59,6 +71,11 @@ public static class GameCommands
         }
         if (quest is { } q) StoredKeys.levelRestriction.Write(keys, q);
         if (type is { } t) StoredKeys.typeRestriction.Write(keys, t);
+        if (keys.SaveProblem is { } atStart)
+        {
+            error.WriteLine(SavingFailed(atStart));
+            return Unknown;
+        }
         var host = new HeadlessHost(source, services).Load(scene);
         if (host.Scene?.BuildIndex != scene)
         {
@@ -68,6 +85,7 @@ public static class GameCommands
         output.WriteLine(Describe(host.Scene));
 
         var runner = new StepRunner();
+        var connections = new ConnectionsField();
         var i = 0;
         for (var line = steps.ReadLine(); line is not null; line = steps.ReadLine())
         {
@@ -79,10 +97,18 @@ public static class GameCommands
                 error.WriteLine($"step {i}: {outcome.Error}");
                 return Unknown;
             }
-            output.WriteLine(State(i++, host, before, keys));
+            output.WriteLine(State(i++, host, before, keys, connections));
+            // A change that did not reach the file must not pass for saved progress.
+            if (keys.SaveProblem is { } problem)
+            {
+                error.WriteLine(SavingFailed(problem));
+                return Unknown;
+            }
         }
         return Ok;
     }
+
+    public static string SavingFailed(string reason) => $"Progress cannot be saved: {reason}.";
 
     private static string Describe(Scene scene)
     {
@@ -90,7 +116,7 @@ public static class GameCommands
         var alternatives = board is null
             ? []
             : Enumerable.Range(1, ConnectionManager.AlternativeCount)
-                .Select(k => board.Alternative(k).Where(c => c.a is not null && c.b is not null).Select(Pair).ToArray())
+                .Select(k => board.Alternative(k).Where(c => c.a is not null && c.b is not null).Select(ConnectionsField.Pair).ToArray())
                 .Where(a => a.Length > 0).ToArray();
         return JsonSerializer.Serialize(new
         {
@@ -103,10 +129,11 @@ public static class GameCommands
             toggles = Named<Toggle>(scene),
             correctNumber = board?.CorrectNumber,
             alternatives,
+            cells = WireFields.Cells(scene),
         }, Json);
     }
 
-    private static string State(int step, HeadlessHost host, Dictionary<string, object> before, IKeyStore keys)
+    private static string State(int step, HeadlessHost host, Dictionary<string, object> before, IKeyStore keys, ConnectionsField connections)
     {
         var scene = host.Scene!;
         var board = scene.FindFirst<ConnectionManager>();
@@ -122,18 +149,23 @@ public static class GameCommands
             message = board?.txtMessage?.text,
             score = board?.txtScore?.text,
             simulationStatus = board?.SimulationStatus,
-            connections = board?.currentConnections.Select(Pair).ToArray() ?? [],
+            connections = connections.Changed(board),
+            wires = WireFields.Wires(scene),
             shown = scene.AllObjects()
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
-            posts = (host.Services.Forms as RecordingFormPoster)?.Posts.Count,
+            posts = PostsField.Of(host.Services.Forms),
+            circuit = CircuitField.Of(scene),
+            resume = ResumeField.Of(scene),
+            card = FeedbackFields.Card(scene),
+            count = FeedbackFields.Count(scene),
+            tone = FeedbackFields.Tone(board),
+            pill = FeedbackFields.Pill(scene),
         }, Json);
     }
 
     private static string[] Named<T>(Scene scene) where T : class =>
         scene.AllObjects().Where(o => o.Get<T>() is not null).Select(o => o.Name).ToArray();
-
-    private static string[] Pair(ConnectionManager.Connection c) => [c.a?.gameObject.Name ?? "", c.b?.gameObject.Name ?? ""];
 }

@@ -1,0 +1,30 @@
+using Raylib_cs;
+using WiringTrainer.Platform;
+using Color = Raylib_cs.Color;
+
+namespace WiringTrainer.Desktop.Rendering;
+
+/// <summary>
+/// A band across the top of every screen while the learner's progress is not reaching the file, so no
+/// change is lost without a word; it goes as soon as a write succeeds again.
+/// </summary>
+public sealed class SaveProblemBanner(Painter painter)
+{
+    public const string Prefix = "Progress cannot be saved: ";
+
+    private static readonly Color Band = new(153, 27, 27, 235);
+    private string? _reason;
+    private string _text = "";
+
+    public void Draw(IKeyStore keys, Surface surface)
+    {
+        if (keys.SaveProblem is not { } reason) return;
+        // The text is made once per reason, not once per frame.
+        if (!ReferenceEquals(reason, _reason)) (_reason, _text) = (reason, Prefix + reason);
+        var scale = surface.CanvasScale;
+        var height = 34 * scale;
+        var area = new Rectangle(0, 0, surface.WidthUnits, height);
+        Raylib.DrawRectangleRec(area, Band);
+        painter.TextIn(_text, new Rectangle(12 * scale, 0, surface.WidthUnits - 24 * scale, height), 18 * scale, Ink.White, TextAlign.Centre, true);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Raylib_cs;
+using WiringTrainer.Platform;
+using RColor = Raylib_cs.Color;
+
+namespace WiringTrainer.Desktop.Rendering.World;
+
+/// <summary>
+/// Board texts drawn over the wires on a card of sheet colour, so a wire running beneath never hides a
+/// component's name or a terminal's number: names are queued while the bodies are drawn and written once
+/// the wires are down; terminal numbers, drawn after the wires anyway, are written at once.
+/// </summary>
+public sealed class Captions(Painter painter)
+{
+    private readonly List<(string Text, Vector2 At, float Height, TextAlign Align)> _names = new();
+
+    /// <summary>The card's padding around the text, as a share of the text height.</summary>
+    private const float Pad = 0.12f;
+
+    public void Later(string text, Vector2 at, float height, TextAlign align) => _names.Add((text, at, height, align));
+
+    public void Flush()
+    {
+        foreach (var (text, at, height, align) in _names) Write(painter, text, at, height, Ink.Line, align, Ink.Alpha(Ink.Sheet, 0.88f));
+        _names.Clear();
+    }
+
+    /// <summary>One line of text on its card; (at) as <see cref="Painter.Text"/> takes it.</summary>
+    public static void Write(Painter painter, string text, Vector2 at, float height, RColor colour, TextAlign align, RColor card)
+    {
+        var size = painter.Measure(text, height, bold: true);
+        var left = align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - size.X, _ => at.X - size.X * 0.5f };
+        var pad = height * Pad;
+        Raylib.DrawRectangleRec(new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y), card);
+        painter.Text(text, at, height, colour, align, bold: true);
+    }
+
+}

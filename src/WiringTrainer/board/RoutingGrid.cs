@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace WiringTrainer.Board;
+
+/// <summary>
+/// The board as a wire sees it: the grid's size, the cells under component bodies and the cells of
+/// terminals. A wire runs from cell to cell, never through a body or a terminal it does not join; it may
+/// also run in the lane just outside the sheet, so a terminal on the sheet's edge row still has a way out.
+/// </summary>
+public sealed class RoutingGrid
+{
+    private readonly bool[] _blocked;
+    private readonly bool[] _terminal;
+
+    public RoutingGrid(int width, int height, IEnumerable<(int x, int y)> terminals, IEnumerable<(int x, int y)> bodies)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+        _blocked = new bool[Cells];
+        _terminal = new bool[Cells];
+        foreach (var t in terminals)
+            if (Inside(t)) _terminal[Index(t)] = true;
+        foreach (var b in bodies)
+            if (Inside(b)) _blocked[Index(b)] = true;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The cells a route may use: the sheet and its rim lane.</summary>
+    public int Cells => (Width + 2) * (Height + 2);
+
+    public bool Inside((int x, int y) c) => c.x >= -1 && c.y >= -1 && c.x <= Width && c.y <= Height;
+
+    internal (int x, int y) CellAt(int index) => (index % (Width + 2) - 1, index / (Width + 2) - 1);
+
+    public bool IsTerminal((int x, int y) c) => Inside(c) && _terminal[Index(c)];
+
+    public bool IsBody((int x, int y) c) => Inside(c) && _blocked[Index(c)];
+
+    /// <summary>
+    /// The one way a wire leaves a terminal on a body's edge row, away from the body (0 +x, 1 +y, 2 -x,
+    /// 3 -y), so it never runs along the body's side to reach it; -1 for any other cell.
+    /// </summary>
+    public int Exit((int x, int y) c)
+    {
+        if (!IsTerminal(c)) return -1;
+        var (up, down) = (IsBody((c.x, c.y + 1)), IsBody((c.x, c.y - 1)));
+        return up == down ? -1 : up ? 3 : 1;
+    }
+
+    /// <summary>Whether a wire between <paramref name="from"/> and <paramref name="to"/> may pass through cell c.</summary>
+    public bool Open((int x, int y) c, (int x, int y) from, (int x, int y) to) =>
+        Inside(c) && (c == from || c == to || !_blocked[Index(c)] && !_terminal[Index(c)]);
+
+    internal int Index((int x, int y) c) => (c.y + 1) * (Width + 2) + c.x + 1;
+
+    /// <summary>
+    /// The cells a drawn body covers, given its world rectangle: those whose centre lies inside it by more
+    /// than a quarter cell, so terminals on a body's edge row keep a free cell outside it to leave by.
+    /// </summary>
+    public static IEnumerable<(int x, int y)> Covered(Vector2 min, Vector2 max, float cellSize)
+    {
+        var inset = cellSize * 0.25f;
+        var lo = (min + new Vector2(inset)) / cellSize;
+        var hi = (max - new Vector2(inset)) / cellSize;
+        for (var x = (int)MathF.Ceiling(lo.X); x <= (int)MathF.Floor(hi.X); x++)
+            for (var y = (int)MathF.Ceiling(lo.Y); y <= (int)MathF.Floor(hi.Y); y++)
+                if (x > lo.X && x < hi.X && y > lo.Y && y < hi.Y) yield return (x, y);
+    }
+}

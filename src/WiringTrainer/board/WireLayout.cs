@@ -1,0 +1,173 @@
+using System.Numerics;
+using WiringTrainer.Circuit;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Board;
+
+/// <summary>
+/// Lays the board's wires out as an electrician draws them: each segment routed at right angles around the
+/// component bodies, each wire in its conductor's colour, the wire under the pointer (or last tapped)
+/// picked out with its two terminals named. The drawn lines and the `play` step lines both read this.
+/// </summary>
+public sealed class WireLayout : Behaviour
+{
+    /// <summary>World rectangles of the component bodies and the meter face, set by the board's assembly.</summary>
+    public List<(Vector2 Min, Vector2 Max)> bodies = new();
+
+    /// <summary>The parts of the board, which give the nets the colours follow.</summary>
+    public List<Part> parts = new();
+
+    /// <summary>Shows the picked-out wire's terminals, "K1.2 - F2.1"; empty while none is.</summary>
+    public Label? wireInfo;
+
+    private ConnectionManager? _board;
+    private RoutingGrid? _grid;
+    private int _gridTerminals = -1;
+    private readonly Dictionary<((int, int), (int, int)), List<(int x, int y)>> _legs = new();
+    private readonly List<Wire> _coloured = new();
+    private readonly List<int> _lengths = new();
+    private readonly List<(int x, int y)> _points = new();
+    private Wire? _hovered, _selected, _shown;
+    private Vector2 _pointer = new(float.NaN);
+
+    private ConnectionManager? Board => _board ??= gameObject.Get<ConnectionManager>();
+
+    /// <summary>The layout of the board a wire segment belongs to (segment, wire, board).</summary>
+    public static WireLayout? Of(SceneObject segment) => segment.Parent?.Parent?.Get<WireLayout>();
+
+    public RoutingGrid Grid
+    {
+        get
+        {
+            var board = Board!;
+            // Terminals register their cells when the scene starts; the grid follows them.
+            if (_grid is null || _gridTerminals != board.connectionNodesCoords.Count)
+            {
+                var cs = board.CELL_SIZE;
+                _grid = new RoutingGrid(board.width, board.height, board.connectionNodesCoords, bodies.SelectMany(b => RoutingGrid.Covered(b.Min, b.Max, cs)));
+                _gridTerminals = board.connectionNodesCoords.Count;
+                _legs.Clear();
+            }
+            return _grid;
+        }
+    }
+
+    public (int x, int y) CellOf(SceneObject point) => Board!.GetGridCoords(new Vector2(point.Position.X, point.Position.Y));
+
+    /// <summary>The corner cells of a wire, from its first terminal through its bend points to where it ends now.</summary>
+    public List<(int x, int y)> Route(Wire wire)
+    {
+        _points.Clear();
+        foreach (var c in wire.connections) _points.Add(CellOf(c.Node.gameObject));
+        return WireRouter.Route(Grid, _points);
+    }
+
+    /// <summary>
+    /// Draws a segment along its routed run: its exact end points (a bend point being dragged is off the
+    /// grid) with the run's corners between. Only a changed run rewrites the line.
+    /// </summary>
+    public void Lay(IReadOnlyList<SceneObject> nodes, LineRenderer line)
+    {
+        var count = 1;
+        for (var i = 1; i < nodes.Count; i++) count += Leg(nodes[i - 1], nodes[i]).Count - 1;
+        var changed = line.positionCount != count;
+        if (changed) line.positionCount = count;
+        var at = 0;
+        Put(line, at++, nodes[0].Position, ref changed);
+        for (var i = 1; i < nodes.Count; i++)
+        {
+            var leg = Leg(nodes[i - 1], nodes[i]);
+            var z = nodes[i].Position.Z;
+            for (var k = 1; k < leg.Count - 1; k++)
+                Put(line, at++, new Vector3(leg[k].x * Board!.CELL_SIZE, leg[k].y * Board.CELL_SIZE, z), ref changed);
+            Put(line, at++, nodes[i].Position, ref changed);
+        }
+        if (changed) gameObject.Scene?.MarkChanged();
+    }
+
+    private List<(int x, int y)> Leg(SceneObject from, SceneObject to)
+    {
+        var key = (CellOf(from), CellOf(to));
+        var grid = Grid;
+        if (!_legs.TryGetValue(key, out var leg)) _legs[key] = leg = WireRouter.Leg(grid, key.Item1, key.Item2);
+        return leg;
+    }
+
+    private static void Put(LineRenderer line, int i, Vector3 p, ref bool changed)
+    {
+        if (line.GetPosition(i) == p) return;
+        line.SetPosition(i, p);
+        changed = true;
+    }
+
+    /// <summary>The colour of every wire on the board, in the board's order, from the wiring as it stands.</summary>
+    public string[] Colours()
+    {
+        var board = Board!;
+        var ends = new List<(string, string)>(board.allWires.Count);
+        foreach (var wire in board.allWires)
+        {
+            var first = wire.connections.Count > 0 ? wire.connections[0].Node.gameObject.Name : "";
+            // A wire still being laid belongs to the net of the terminal it starts from.
+            ends.Add(wire.Ends() is var (a, b) ? (a.gameObject.Name, b.gameObject.Name) : (first, first));
+        }
+        return ConductorColours.Of(parts, ends);
+    }
+
+    public override void Update()
+    {
+        if (Board is not { } board) return;
+        var input = Input;
+        if (input.GetMouseButtonDown0) _selected = board.Select == "off" && !Engine.Pointer.PressedOnUi ? board.WireUnderPointer(board.BoardCamera) : _selected;
+        if (input.PointerPosition != _pointer)
+        {
+            _pointer = input.PointerPosition;
+            _hovered = board.WireUnderPointer(board.BoardCamera);
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        if (Board is not { } board) return;
+        if (_selected is { } s && !board.allWires.Contains(s)) _selected = null;
+        if (_hovered is { } h && !board.allWires.Contains(h)) _hovered = null;
+        var shown = _hovered ?? _selected;
+        var recolour = !SameWires(board.allWires);
+        if (recolour)
+        {
+            var colours = Colours();
+            for (var i = 0; i < board.allWires.Count; i++) Paint(board.allWires[i], colours[i]);
+            _coloured.Clear();
+            _coloured.AddRange(board.allWires);
+            _lengths.Clear();
+            foreach (var wire in board.allWires) _lengths.Add(wire.connections.Count);
+        }
+        if (shown == _shown && !recolour) return;
+        if (_shown is { } old && !old.gameObject.IsDestroyed) Highlight(old, false);
+        if (shown is not null) Highlight(shown, true);
+        _shown = shown;
+        if (wireInfo is not null) wireInfo.text = shown?.Ends() is var (a, b) ? $"{a.gameObject.Name} - {b.gameObject.Name}" : "";
+        gameObject.Scene?.MarkChanged();
+    }
+
+    /// <summary>Whether the board holds the wires last coloured, each as complete as it was then.</summary>
+    private bool SameWires(List<Wire> wires)
+    {
+        if (wires.Count != _coloured.Count) return false;
+        for (var i = 0; i < wires.Count; i++)
+            if (wires[i] != _coloured[i] || wires[i].connections.Count != _lengths[i]) return false;
+        return true;
+    }
+
+    private static void Paint(Wire wire, string colour)
+    {
+        foreach (var c in wire.connections)
+            if (c.Line?.lineRenderer is { } line) line.colourName = colour;
+    }
+
+    private static void Highlight(Wire wire, bool on)
+    {
+        foreach (var c in wire.connections)
+            if (c.Line?.lineRenderer is { } line) line.highlighted = on;
+    }
+}

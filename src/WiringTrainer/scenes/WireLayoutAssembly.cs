@@ -1,0 +1,27 @@
+using System.Numerics;
+using WiringTrainer.Board;
+using WiringTrainer.Circuit;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Scenes;
+
+/// <summary>Gives the board its wire layout: the bodies wires go around and the parts their colours follow.</summary>
+public static class WireLayoutAssembly
+{
+    public static WireLayout Add(SceneObject boardObject, LevelFile level)
+    {
+        var cs = level.Grid.CellSize;
+        var layout = boardObject.Add(new WireLayout());
+        foreach (var c in level.Components)
+        {
+            if (!ComponentKinds.TryGet(c.Kind, out var info) || c.At.Count != 2) continue;
+            var centre = new Vector2(c.At[0] + (ComponentLayout.Columns(info) - 1) / 2f, c.At[1]) * cs;
+            var half = new Vector2(ComponentLayout.BodyWidth(info), ComponentLayout.BodyHeight) * cs * 0.5f;
+            layout.bodies.Add((centre - half, centre + half));
+            layout.parts.Add(new Part(c.Id, c.Kind, c.Rating));
+        }
+        if (MeterAssembly.Bounds(level) is { } meter) layout.bodies.Add(meter);
+        layout.parts.AddRange(MeterAssembly.Parts(level));
+        return layout;
+    }
+}

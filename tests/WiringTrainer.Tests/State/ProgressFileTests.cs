@@ -1,0 +1,144 @@
+using Microsoft.Data.Sqlite;
+using WiringTrainer.Platform;
+using WiringTrainer.State;
+
+namespace WiringTrainer.Tests.State;
+
+/// <summary>Troubles of the machine around the progress file are reported and leave the file alone; only corruption is moved aside.</summary>
+public sealed class ProgressFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wt-progress-").FullName;
+
+    public void Dispose()
+    {
+        SqliteConnection.ClearAllPools();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string DbPath => Path.Combine(_folder, GameDatabase.FileName);
+
+    private static SqliteConnection Connect(string path)
+    {
+        var c = new SqliteConnection($"Data Source={path};Pooling=False");
+        c.Open();
+        return c;
+    }
+
+    private static void Sql(SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>The folder's entries but the journal and lock files, which come and go with connections.</summary>
+    private string[] Files() => Directory.GetFileSystemEntries(_folder).Select(f => Path.GetFileName(f)!)
+        .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal) && f != FolderLock.FileName).Order().ToArray();
+
+    [Theory]
+    [InlineData("locked", "locked by another program")]
+    [InlineData("a folder", "is a folder, not a file")]
+    [InlineData("another program's tables", "another program's tables")]
+    [InlineData("another program's keys table", "another program's tables")]
+    [InlineData("open in another copy", "already open on this folder")]
+    [InlineData("folder cannot be made", "cannot be created")]
+    public void A_file_that_cannot_be_used_is_reported_and_never_moved_aside(string condition, string reason)
+    {
+        var folder = _folder;
+        IDisposable? holder = null;
+        switch (condition)
+        {
+            case "locked":
+                using (var db = GameDatabase.Open(_folder, new GameLog())) new SqliteKeyStore(db, new GameLog()).SetInt("ScoreD", 7);
+                var other = Connect(DbPath);
+                Sql(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;");
+                holder = other;
+                break;
+            case "a folder":
+                Directory.CreateDirectory(DbPath);
+                break;
+            case "another program's tables":
+                using (var c = Connect(DbPath)) Sql(c, "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('mine');");
+                break;
+            case "another program's keys table":
+                using (var c = Connect(DbPath)) Sql(c, "CREATE TABLE keys (name TEXT, secret BLOB);");
+                break;
+            case "open in another copy":
+                holder = GameDatabase.Open(_folder, new GameLog());
+                break;
+            case "folder cannot be made":
+                File.WriteAllText(Path.Combine(_folder, "plain-file"), "x");
+                folder = Path.Combine(_folder, "plain-file", "data");
+                break;
+        }
+        var before = Files();
+        var bytes = holder is null && File.Exists(DbPath) ? File.ReadAllBytes(DbPath) : null;
+        var log = new GameLog();
+        string? standIn;
+        try
+        {
+            var e = Assert.Throws<ProgressUnavailableException>(() => GameDatabase.Open(folder, log).Dispose());
+            Assert.Contains(reason, e.Reason);
+            // The window goes on from defaults in memory and says why nothing is kept.
+            using var stand = GameDatabase.OpenOrInMemory(folder, new GameLog());
+            var keys = new SqliteKeyStore(stand, new GameLog());
+            keys.SetInt("ScoreD", 3);
+            Assert.Equal(3, keys.GetInt("ScoreD"));
+            standIn = keys.SaveProblem;
+        }
+        finally
+        {
+            holder?.Dispose();
+        }
+        Assert.Contains(reason, standIn);
+        SqliteConnection.ClearAllPools();
+        Assert.Equal(before, Files());
+        if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(DbPath));
+        Assert.Empty(log.Lines);
+        if (condition == "locked")
+            using (var db = GameDatabase.Open(_folder, log)) Assert.Equal(7, new SqliteKeyStore(db, log).GetInt("ScoreD"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_until_a_later_write_saves_it_and_everything_still_pending()
+    {
+        var log = new GameLog();
+        using (var db = GameDatabase.Open(_folder, log))
+        {
+            var keys = new SqliteKeyStore(db, log);
+            keys.SetInt("ScoreD", 1);
+            Assert.Null(keys.SaveProblem);
+            using (var other = Connect(DbPath))
+            {
+                Sql(other, "BEGIN EXCLUSIVE;");
+                keys.SetInt("ScoreD", 5);
+                keys.SetString("userName", "Ada");
+                Assert.Equal("the progress file is locked by another program", keys.SaveProblem);
+                Assert.Equal(5, keys.GetInt("ScoreD"));
+            }
+            keys.SetInt("ScoreTotal", 5);
+            Assert.Null(keys.SaveProblem);
+        }
+        Assert.Single(log.Lines, l => l.Level == LogLevelName.Error && l.Text.Contains("locked"));
+
+        using var again = GameDatabase.Open(_folder, log);
+        var reread = new SqliteKeyStore(again, log);
+        Assert.Equal((5, "Ada", 5), (reread.GetInt("ScoreD"), reread.GetString("userName"), reread.GetInt("ScoreTotal")));
+    }
+
+    [Fact]
+    public void An_outbox_of_an_earlier_version_keeps_its_posts_and_gains_identifiers()
+    {
+        using (var c = Connect(DbPath))
+            Sql(c, """
+                CREATE TABLE keys (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT) WITHOUT ROWID;
+                CREATE TABLE outbox (id INTEGER PRIMARY KEY AUTOINCREMENT, endpoint TEXT NOT NULL, body TEXT NOT NULL, created TEXT NOT NULL);
+                INSERT INTO outbox (endpoint, body, created) VALUES ('Forms:ContactUrl', 'a=1', '2026-01-01');
+                """);
+        using var db = GameDatabase.Open(_folder, new GameLog());
+        using var outbox = new FormOutbox(db);
+        var entry = Assert.Single(outbox.Pending());
+        Assert.Equal("a=1", entry.Body);
+        Assert.Equal(32, entry.Token.Length);
+    }
+}
