@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using WiringTrainer.Board;
+using WiringTrainer.Board.Live;
 using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Platform;
 
@@ -104,7 +105,8 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
         var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
-        drawers.Draw(new Box(centre, size, unit, painter), new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower));
+        drawers.Draw(new Box(centre, size, unit, painter),
+            new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
     }
 
     private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)

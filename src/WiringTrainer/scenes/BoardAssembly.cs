@@ -15,7 +15,7 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class BoardAssembly
 {
-    public static Scene Build(LevelFile level, bool timed, IGameLog log)
+    public static Scene Build(LevelFile level, bool timed, IGameLog log, LevelLink? next = null)
     {
         var index = timed ? level.Variant!.Scene : level.Scene;
         var scene = new Scene(index, timed ? level.Name + "C" : level.Name);
@@ -55,9 +55,10 @@ public static class BoardAssembly
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
-        BoardControls.Add(canvas, board, level, log);
+        var close = BoardControls.Add(canvas, board, level, log);
         ResultBadge(board);
-        if (timed) AddCountdown(scene, canvas, level.Variant!);
+        var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
+        LevelEndCard.Add(scene, canvas, board, timer, next, close);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         // After the panel, so a switch's model reads the position the panel has just drawn.
         LiveAssembly.Add(scene, level, board, log);
@@ -211,16 +212,23 @@ public static class BoardAssembly
         return created;
     }
 
-    private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
+    /// <summary>The countdown in a labelled pill below the result badge and the score, so the three never overlap.</summary>
+    private static CountdownTimer AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        // Below the result badge and the score, so the three never overlap.
-        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1060, 488), new Vector2(200, 40), 32, TextAlign.Right, bold: true);
-        scene.AddRoot("Countdown").Add(new CountdownTimer
+        var pill = Ui.Rect(canvas, "TimerPill", new Vector2(1040, 444), new Vector2(220, 48));
+        pill.Get<RectTransform>()!.raycastTarget = false;
+        var fill = pill.Add(new Image { sprite = "pill" });
+        var caption = Ui.Label(pill, "TimerCaption", "Time left", new Vector2(14, 0), new Vector2(100, 48), 18, TextAlign.Left);
+        var label = Ui.Label(pill, "UITimer", "", new Vector2(96, 0), new Vector2(110, 48), 30, TextAlign.Right, bold: true);
+        var countdown = scene.AddRoot("Countdown");
+        var timer = countdown.Add(new CountdownTimer
         {
             UITimer = label.gameObject,
             minutesLeft = variant.Minutes,
             secondsLeft = variant.Seconds,
         });
+        countdown.Add(new CountdownPill { timer = timer, pill = fill, labels = [caption, label] });
+        return timer;
     }
 
     private static SceneObject WireTemplate(int cs)

@@ -2,10 +2,10 @@ using RColor = Raylib_cs.Color;
 
 namespace WiringTrainer.Desktop.Rendering.Ui;
 
-/// <summary>Surfaces: a card panel, a menu entry card with its accent edge, the title banner, a scrollbar track, the dimming overlay.</summary>
+/// <summary>Surfaces: a card panel, a menu entry card with its accent edge, the title banner, a scrollbar track, the dimming overlay, a tinted pill.</summary>
 public sealed class PanelDrawer : ISpriteDrawer
 {
-    public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay"];
+    public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay", "pill"];
 
     public RColor? TextOn(string name) => name == "title" ? Ink.White : null;
 
@@ -21,6 +21,10 @@ public sealed class PanelDrawer : ISpriteDrawer
                 box.Rect(0, -3f / box.Height, 1, 1, Ink.Shadow, radius);
                 box.Rect(0, 0, 1, 1, Ink.Tint(new RColor(30, 58, 138, 255), sprite.Color), radius);
                 box.Rect(0, -0.5f + 3f / box.Height, 0.92f, 4f / box.Height, Ink.Accent, 2);
+                break;
+            case "pill":
+                box.Rect(0, -2f / box.Height, 1, 1, Ink.Shadow, box.Side * 0.5f);
+                box.Rect(0, 0, 1, 1, Ink.Tint(Ink.White, sprite.Color), box.Side * 0.5f);
                 break;
             case "scrollbar":
                 box.Rect(0, 0, 1, 1, Ink.Tint(new RColor(226, 232, 240, 255), sprite.Color), radius);

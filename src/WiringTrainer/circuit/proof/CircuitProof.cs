@@ -27,11 +27,15 @@ public static class CircuitProof
         foreach (var (path, message) in MeterProof.Check(level)) found.Add("meter " + message, path, 0, message);
 
         var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
-        var source = exemption is null ? Source(level) : null;
-        foreach (var sequence in PanelMoves.Sequences(moves, Depth))
+        var tree = MoveTree.Of(PanelMoves.Sequences(moves, Depth));
+        for (int alternative = 0; alternative < Math.Min(2, level.Solutions.Count); alternative++) BenchWalk.Run(level, alternative, tree);
+        var wiring = exemption is null && tree.Root.BenchFault[0] is null ? PanelWalk.Run(level, tree) : null;
+        var panelLive = exemption is null;
+        foreach (var path in tree.Paths)
         {
-            if (Bench(level, 0, sequence, found) is not { } first) break;
-            if (level.Solutions.Count > 1 && Bench(level, 1, sequence, found) is { } second)
+            var sequence = path.Skip(1).Select(n => n.Move!).ToArray();
+            if (Bench(path, 0, sequence, found) is not { } first) break;
+            if (level.Solutions.Count > 1 && Bench(path, 1, sequence, found) is { } second)
                 for (int i = 0; i < first.Count; i++)
                     if (Describe(first[i]) != Describe(second[i]))
                     {
@@ -39,21 +43,21 @@ public static class CircuitProof
                             $"{When(sequence, i)}: alternative 2 gives {Describe(second[i])}, alternative 1 gives {Describe(first[i])}");
                         break;
                     }
-            if (source is null) continue;
-            if (PanelRun.Wired(source, level, out var failure) is not { } panel)
+            if (!panelLive) continue;
+            if (wiring is not null)
             {
-                found.Add("wiring", "$.solutions[0]", 0, failure!);
-                source = null;
+                found.Add("wiring", "$.solutions[0]", 0, wiring);
+                panelLive = false;
                 continue;
             }
-            for (int i = 0; i <= sequence.Count; i++)
+            for (int i = 0; i < path.Length; i++)
             {
-                if (i > 0 && panel.Do(sequence[i - 1]) is { } error)
+                if (path[i].PanelError is { } error)
                 {
                     found.Add("step " + error, "$.panel.controls", i, $"{When(sequence, i)}: {error}");
                     break;
                 }
-                ComparePanel(level, sequence, i, Visible(first[i], pictured), panel.Shown(), found, used);
+                ComparePanel(level, sequence, i, Visible(first[i], pictured), path[i].Shown!, found, used);
             }
         }
         return found.Report(exemption, used);
@@ -63,8 +67,11 @@ public static class CircuitProof
     public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known)
     {
         var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        foreach (var (file, level) in set.Levels.Where(l => !faulty.Contains(l.File)))
-            foreach (var finding in Prove(level).Findings)
+        // Levels share nothing, so they are proven side by side; the faults keep the order of the levels.
+        var proven = set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered().WithDegreeOfParallelism(Environment.ProcessorCount)
+            .Select(l => (l.File, Report: Prove(l.Value)));
+        foreach (var (file, report) in proven)
+            foreach (var finding in report.Findings)
                 yield return new ContentFault(file, finding.Path, finding.ToString());
     }
 
@@ -87,31 +94,20 @@ public static class CircuitProof
                 $"{When(sequence, step)}: the panel shows {Noun(level, id)} {State(level, id)}, but on the bench it is not");
     }
 
-    /// <summary>What the model shows after each prefix of the sequence (the first at rest), or null if the model cannot be built or worked.</summary>
-    private static List<CircuitResult>? Bench(LevelFile level, int alternative, IReadOnlyList<PanelMove> sequence, Findings found)
+    /// <summary>What the model shows along a path (the first at rest), or null if the model cannot be built or worked.</summary>
+    private static List<CircuitResult>? Bench(MoveTree.Node[] path, int alternative, IReadOnlyList<PanelMove> sequence, Findings found)
     {
-        var path = $"$.solutions[{alternative}]";
-        var results = new List<CircuitResult>();
-        try
+        var where = $"$.solutions[{alternative}]";
+        if (path.Select(n => n.BenchFault[alternative]).FirstOrDefault(f => f is not null) is { } fault)
         {
-            var circuit = new Circuit(level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)).Concat(MeterAssembly.Parts(level)),
-                level.Solutions[alternative].Where(p => p.Count == 2).Select(p => (p[0], p[1])));
-            results.Add(circuit.Solve());
-            foreach (var move in sequence)
-            {
-                circuit.Apply(move.Action);
-                results.Add(circuit.Solve());
-            }
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            found.Add("model " + alternative, path, 0, $"alternative {alternative + 1} cannot be modelled: {e.Message}");
+            found.Add("model " + alternative, where, 0, $"alternative {alternative + 1} cannot be modelled: {fault}");
             return null;
         }
+        var results = path.Select(n => n.Bench[alternative]!).ToList();
         for (int i = 0; i < results.Count; i++)
         {
-            if (results[i].Short is { } s) found.Add("short " + alternative, path, i, $"{When(sequence, i)}: alternative {alternative + 1} makes a {s}");
-            else if (!results[i].Settled) found.Add("chatter " + alternative, path, i, $"{When(sequence, i)}: the coils of alternative {alternative + 1} never settle");
+            if (results[i].Short is { } s) found.Add("short " + alternative, where, i, $"{When(sequence, i)}: alternative {alternative + 1} makes a {s}");
+            else if (!results[i].Settled) found.Add("chatter " + alternative, where, i, $"{When(sequence, i)}: the coils of alternative {alternative + 1} never settle");
         }
         return results;
     }
@@ -121,13 +117,6 @@ public static class CircuitProof
         var visible = new HashSet<string>(result.LitLamps.Concat(result.RunningMotors), StringComparer.Ordinal);
         visible.UnionWith(result.EnergisedCoils.Where(pictured.Contains));
         return visible;
-    }
-
-    private static ContentSceneSource Source(LevelFile level)
-    {
-        var set = new ContentSet("proof");
-        set.Levels.Add(new Sourced<LevelFile>(level.Name + ".json", level));
-        return new ContentSceneSource(set, new GameLog());
     }
 
     private static string When(IReadOnlyList<PanelMove> sequence, int step) =>

@@ -160,6 +160,10 @@ public static class GameCommands
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
             statements = StatementsField.Of(host.Services),
+            card = FeedbackFields.Card(scene),
+            count = FeedbackFields.Count(scene),
+            tone = FeedbackFields.Tone(board),
+            pill = FeedbackFields.Pill(scene),
         }, Json);
     }
 
