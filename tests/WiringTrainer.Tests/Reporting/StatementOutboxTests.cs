@@ -34,7 +34,7 @@ public class StatementOutboxTests
         await Eventually.Holds(() => poster.Waiting == 0, "the batch delivered");
 
         var batch = Assert.Single(server.Accepted);
-        Assert.Equal("/forms/statements", batch.Path);
+        Assert.Equal(new Uri(server.Root).AbsolutePath + "statements", batch.Path);
         Assert.StartsWith("application/json", batch.ContentType);
         Assert.Equal("1.0.3", batch.Headers!["X-Experience-API-Version"]);
         Assert.Equal("Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes("teacher:mended-secret")), batch.Headers["Authorization"]);
@@ -64,13 +64,20 @@ public class StatementOutboxTests
         using var db = data.Open(log);
         using var poster = new OutboxFormPoster(db, k => settings.GetValueOrDefault(k), log, Quick);
         new OutboxStatements(poster, k => settings.GetValueOrDefault(k)).Send(Statement(XapiVerb.Passed));
-        await Eventually.Holds(() => server.Arrived >= 1, "the first try");
-        await Task.Delay(400);
-        server.Status = 200;
-        await Task.Delay(600);
-
-        Assert.Equal(triedAgain ? 1 : 0, server.Accepted.Count);
-        Assert.Equal(triedAgain ? 0 : 1, poster.Rejected);
+        if (triedAgain)
+        {
+            await Eventually.Holds(() => server.Arrived >= 2, "a second try");
+            server.Status = 200;
+            await Eventually.Holds(() => poster.Waiting == 0, "delivery once the store accepts");
+            Assert.Single(server.Accepted);
+            Assert.Equal(0, poster.Rejected);
+        }
+        else
+        {
+            await Eventually.Holds(() => poster.Rejected == 1, "the batch kept aside");
+            await Task.Delay(300);                            // several retry pauses: it is not sent again
+            Assert.Equal(1, server.Arrived);
+        }
     }
 
     [Fact]
