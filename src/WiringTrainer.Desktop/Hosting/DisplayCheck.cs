@@ -32,10 +32,9 @@ public static partial class DisplayCheck
         {
             // The window library runs Xlib from more than one thread, which needs this before any other Xlib call.
             _ = XInitThreads();
-            var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            _ = XCloseDisplay(display);
-            return true;
+            // The probe's connection stays open: when it is closed just before the window library opens its own,
+            // the window now and then gets a graphics context without its GL functions and the process dies.
+            return XOpenDisplay(0) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -48,7 +47,4 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }
