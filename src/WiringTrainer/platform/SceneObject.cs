@@ -95,12 +95,22 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>This object, then its descendants depth-first, children in order.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
+        // One stack as deep as the tree, of each open object and its next child: an iterator per object
+        // (or a stack of every pending sibling) would make a press on a board's grid allocate per cell.
         yield return this;
-        foreach (var c in _children)
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        var open = new Stack<(SceneObject Parent, int Next)>();
+        open.Push((this, 0));
+        while (open.TryPop(out var top))
+        {
+            if (top.Next >= top.Parent._children.Count) continue;
+            open.Push((top.Parent, top.Next + 1));
+            var child = top.Parent._children[top.Next];
+            yield return child;
+            open.Push((child, 0));
+        }
     }
 
     /// <summary>Deep copy of this object, its components and its children; the copy is detached.</summary>
