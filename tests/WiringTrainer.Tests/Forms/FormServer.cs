@@ -16,7 +16,8 @@ public sealed class FormServer : IDisposable
 
     public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith, string? IdempotencyKey = null);
 
-    private FormServer(int port) => Url = $"http://127.0.0.1:{port}/forms/formResponse";
+    // A path of its own: a post meant for another test's server that happens to get the same port is not taken for this one's.
+    private FormServer(int port) => Url = $"http://127.0.0.1:{port}/forms-{Guid.NewGuid():N}/formResponse";
 
     public string Url { get; }
     public int Status { get; set; } = 200;

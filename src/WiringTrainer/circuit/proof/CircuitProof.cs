@@ -64,15 +64,27 @@ public static class CircuitProof
     }
 
     /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
-    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known)
+    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known) =>
+        Reports(set, known).SelectMany(r => FaultsOf(r.File, r.Report));
+
+    /// <summary>The report of every level without other faults, with the file it came from.</summary>
+    public static IEnumerable<(string File, ProofReport Report)> Reports(ContentSet set, IEnumerable<ContentFault> known)
     {
         var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        // Levels share nothing, so they are proven side by side; the faults keep the order of the levels.
-        var proven = set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered().WithDegreeOfParallelism(Environment.ProcessorCount)
-            .Select(l => (l.File, Report: Prove(l.Value)));
-        foreach (var (file, report) in proven)
-            foreach (var finding in report.Findings)
-                yield return new ContentFault(file, finding.Path, finding.ToString());
+        // Levels share nothing, so they are proven side by side; the reports keep the order of the levels.
+        return set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered().WithDegreeOfParallelism(Environment.ProcessorCount)
+            .Select(l => (l.File, Prove(l.Value)));
+    }
+
+    public static IEnumerable<ContentFault> FaultsOf(string file, ProofReport report) =>
+        report.Findings.Select(f => new ContentFault(file, f.Path, f.ToString()));
+
+    /// <summary>What the proof let pass in a level, one line each with its reason.</summary>
+    public static IEnumerable<string> ExceptionsOf(ProofReport report)
+    {
+        if (report.Exemption is { } why) yield return $"{report.Level}: not proven against a panel, because {why}";
+        foreach (var a in report.AllowancesUsed)
+            yield return $"{report.Level}: {a.Component} may stay dark until {a.Until}, because {a.Reason}";
     }
 
     private static void ComparePanel(LevelFile level, IReadOnlyList<PanelMove> sequence, int step, HashSet<string> bench,
