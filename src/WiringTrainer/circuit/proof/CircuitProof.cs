@@ -14,7 +14,29 @@ public static class CircuitProof
 {
     public const int Depth = 4;
 
-    public static ProofReport Prove(LevelFile level)
+    public static ProofReport Prove(LevelFile level) => Prove([level])[0];
+
+    /// <summary>
+    /// The proofs of several levels, in the order given. Levels share nothing, and neither do the panel
+    /// chains of a level's move tree, so the work is spread over every processor, the slowest level's chains
+    /// beside everything else; the findings of each level are then read off its sequences in their order.
+    /// </summary>
+    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels)
+    {
+        var started = new Started[levels.Count];
+        ProofWorkers.Run(levels.Select((level, i) => (Action)(() => started[i] = Start(level))).ToList());
+        var walks = started.Select(s => s.Panel).OfType<PanelWalk>().ToList();
+        ProofWorkers.Run(walks.Select(w => (Action)w.First).ToList());
+        ProofWorkers.Run(walks.SelectMany(w => w.Rest()).ToList());
+        var reports = new ProofReport[levels.Count];
+        ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = Finish(s))).ToList());
+        return reports;
+    }
+
+    /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
+    private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
+
+    private static Started Start(LevelFile level)
     {
         var found = new Findings(level.Name);
         var controlFaults = new List<string>();
@@ -23,13 +45,19 @@ public static class CircuitProof
         var used = new HashSet<Allowance>();
         var exemption = level.Panel is null ? "the level has no panel"
             : ProofExceptions.NonCircuitPanels.GetValueOrDefault(level.Panel.Behaviour);
-        if (level.Solutions.Count == 0 || controlFaults.Count > 0) return found.Report(exemption, used);
+        if (level.Solutions.Count == 0 || controlFaults.Count > 0) return new(level, found, used, exemption, null, null);
         foreach (var (path, message) in MeterProof.Check(level)) found.Add("meter " + message, path, 0, message);
-
-        var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
         var tree = MoveTree.Of(PanelMoves.Sequences(moves, Depth));
         for (int alternative = 0; alternative < Math.Min(2, level.Solutions.Count); alternative++) BenchWalk.Run(level, alternative, tree);
-        var wiring = exemption is null && tree.Root.BenchFault[0] is null ? PanelWalk.Run(level, tree) : null;
+        var panel = exemption is null && tree.Root.BenchFault[0] is null ? new PanelWalk(level, tree) : null;
+        return new(level, found, used, exemption, tree, panel);
+    }
+
+    private static ProofReport Finish(Started started)
+    {
+        var (level, found, used, exemption, tree, walk) = started;
+        if (tree is null) return found.Report(exemption, used);
+        var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
         var panelLive = exemption is null;
         foreach (var path in tree.Paths)
         {
@@ -44,7 +72,7 @@ public static class CircuitProof
                         break;
                     }
             if (!panelLive) continue;
-            if (wiring is not null)
+            if (walk?.Failure is { } wiring)
             {
                 found.Add("wiring", "$.solutions[0]", 0, wiring);
                 panelLive = false;
@@ -71,9 +99,8 @@ public static class CircuitProof
     public static IEnumerable<(string File, ProofReport Report)> Reports(ContentSet set, IEnumerable<ContentFault> known)
     {
         var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        // Levels share nothing, so they are proven side by side; the reports keep the order of the levels.
-        return set.Levels.Where(l => !faulty.Contains(l.File)).AsParallel().AsOrdered().WithDegreeOfParallelism(Environment.ProcessorCount)
-            .Select(l => (l.File, Prove(l.Value)));
+        var levels = set.Levels.Where(l => !faulty.Contains(l.File)).ToList();
+        return levels.Zip(Prove(levels.Select(l => l.Value).ToList()), (l, report) => (l.File, report));
     }
 
     public static IEnumerable<ContentFault> FaultsOf(string file, ProofReport report) =>

@@ -6,28 +6,35 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// The real panel played down the move tree. A wired scene cannot go back, so each scene follows one
 /// chain of the tree: from where a sequence leaves the one before it, down first children to a leaf; the
-/// prefix it starts from is replayed on a fresh wired scene. Chains share nothing and run in parallel.
+/// prefix it starts from is replayed on a fresh wired scene. The first chain, from rest, runs first and
+/// finds whether alternative 1 can be wired at all; the others share nothing and may run side by side.
 /// </summary>
-internal static class PanelWalk
+internal sealed class PanelWalk(LevelFile level, MoveTree tree)
 {
-    /// <summary>Plays every node that no failed move hides; null, or why alternative 1 cannot be wired.</summary>
-    public static string? Run(LevelFile level, MoveTree tree)
+    /// <summary>Why alternative 1 cannot be wired, once <see cref="First"/> has run; nothing else is played then.</summary>
+    public string? Failure { get; private set; }
+
+    public void First()
     {
-        var chains = tree.Paths.Select(path => (Path: path, From: ChainStart(path))).ToList();
-        // The first chain starts at rest on the first scene wired: if wiring fails, it fails there.
-        if (Wired(level, out var failure) is not { } first) return failure;
-        tree.Root.Shown = first.Shown();
-        Play(first, chains[0].Path, 1);
-        Parallel.ForEach(chains.Skip(1), new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, chain =>
+        if (Wired(out var failure) is not { } panel)
         {
-            // The same scene wired the same way: wiring failed on the first or fails on none.
-            var panel = Wired(level, out _)!;
-            for (int i = 1; i < chain.From; i++)
-                if (panel.Do(chain.Path[i].Move!) is not null) return; // the chain through that move records it
-            Play(panel, chain.Path, chain.From);
-        });
-        return null;
+            Failure = failure;
+            return;
+        }
+        tree.Root.Shown = panel.Shown();
+        Play(panel, tree.Paths[0], 1);
     }
+
+    /// <summary>The other chains, each on a scene of its own.</summary>
+    public IEnumerable<Action> Rest() => Failure is not null ? [] : tree.Paths.Skip(1).Select(path => (Action)(() =>
+    {
+        // The same scene wired the same way: wiring failed on the first or fails on none.
+        var panel = Wired(out _)!;
+        int from = ChainStart(path);
+        for (int i = 1; i < from; i++)
+            if (panel.Do(path[i].Move!) is not null) return; // the chain through that move records it
+        Play(panel, path, from);
+    }));
 
     // The first node of a path that no earlier chain plays: the top of its run of first children.
     private static int ChainStart(MoveTree.Node[] path)
@@ -50,7 +57,7 @@ internal static class PanelWalk
         }
     }
 
-    private static PanelRun? Wired(LevelFile level, out string? failure)
+    private PanelRun? Wired(out string? failure)
     {
         var set = new ContentSet("proof");
         set.Levels.Add(new Sourced<LevelFile>(level.Name + ".json", level));
