@@ -41,7 +41,7 @@ public static class BoardAssembly
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
         if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
-        WireLayoutAssembly.Add(boardObject, level);
+        var layout = WireLayoutAssembly.Add(boardObject, level);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
@@ -53,8 +53,9 @@ public static class BoardAssembly
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
+        BoardRail.Ground(canvas);
         BoardControls.Add(canvas, board, level, log);
-        ResultBadge(board);
+        BoardRail.Add(canvas, board, layout);
         if (timed) AddCountdown(scene, canvas, level.Variant!);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         // After the panel, so a switch's model reads the position the panel has just drawn.
@@ -147,29 +148,6 @@ public static class BoardAssembly
         }
     }
 
-    /// <summary>The check's answer as a badge at the board's top right with the score beneath, big enough to read at a glance.</summary>
-    private static void ResultBadge(ConnectionManager board)
-    {
-        if (board.txtMessage is { } message)
-        {
-            message.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(964, 566);
-            message.gameObject.Require<RectTransform>().sizeDelta = new Vector2(296, 52);
-            message.fontSize = 32;
-            message.alignment = TextAlign.Centre;
-            message.gameObject.Add(new Image { sprite = "panel" });
-        }
-        if (board.lblScore is { } label)
-        {
-            label.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1024, 532);
-            label.fontSize = 24;
-        }
-        if (board.txtScore is { } score)
-        {
-            score.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1170, 532);
-            score.fontSize = 26;
-        }
-    }
-
     private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
         if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
@@ -211,8 +189,8 @@ public static class BoardAssembly
 
     private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        // Below the result badge and the score, so the three never overlap.
-        var label = Ui.Label(canvas, "UITimer", "", new Vector2(1060, 488), new Vector2(200, 40), 32, TextAlign.Right, bold: true);
+        // In the rail under the result badge and the score, so the three never overlap.
+        var label = Ui.Label(canvas, "UITimer", "", BoardRail.CountdownAt, BoardRail.CountdownSize, 32, TextAlign.Right, bold: true);
         scene.AddRoot("Countdown").Add(new CountdownTimer
         {
             UITimer = label.gameObject,
