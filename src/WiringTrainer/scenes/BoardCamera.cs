@@ -84,6 +84,11 @@ public static class BoardCamera
             min = Vector2.Min(min, (new Vector2(middle - ComponentLayout.NameWidth, c.At[1]) - half) * cs);
             max = Vector2.Max(max, (new Vector2(middle, c.At[1]) + half) * cs);
         }
+        if (LiveAssembly.CylinderBounds(level) is var (cylinderMin, cylinderMax))
+        {
+            min = Vector2.Min(min, cylinderMin);
+            max = Vector2.Max(max, cylinderMax);
+        }
         if (MeterAssembly.Bounds(level) is var (meterMin, meterMax))
         {
             min = Vector2.Min(min, meterMin);

@@ -24,6 +24,7 @@ public static class WireLayoutAssembly
             layout.parts.Add(new Part(c.Id, c.Kind, c.Rating));
         }
         if (MeterAssembly.Bounds(level) is { } meter) layout.bodies.Add(meter);
+        if (LiveAssembly.CylinderBounds(level) is { } cylinder) layout.bodies.Add(cylinder);
         layout.parts.AddRange(MeterAssembly.Parts(level));
         return layout;
     }
