@@ -6,7 +6,7 @@ using WiringTrainer.Scenes.Cli;
 
 namespace WiringTrainer.Desktop.Cli;
 
-/// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate.</summary>
+/// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate, export.</summary>
 public static class GameCommandLine
 {
     /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c> (the form endpoints that `play` posts to).</param>
@@ -42,7 +42,13 @@ public static class GameCommandLine
             }));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
-        keysCommand.SetAction(r => ReadKeys(r.GetValue(data)));
+        keysCommand.SetAction(r => ReadProgress(r.GetValue(data), "The stored keys", p => GameCommands.Keys(p.Keys, Console.Out)));
+
+        var format = new Option<string>("--format") { Description = "csv (a header line, then a line per level) or json (an object per line).", DefaultValueFactory = _ => "csv" };
+        format.AcceptOnlyFromAmong(ProgressExport.Formats);
+        var export = new Command("export", "Print the learner's progress, one row per level: family, quest, scene, title, passed, timed passed, date, score; changes nothing.") { data, format };
+        export.SetAction(r => ReadProgress(r.GetValue(data), "The progress", p =>
+            ProgressExport.Write(ContentLoader.LoadFolder(ContentLoader.DefaultFolder), p.Keys, p.Records, r.GetValue(format)!, Console.Out)));
 
         var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.");
         validate.SetAction(_ => GameCommands.Validate(ContentLoader.DefaultFolder, Console.Out, Console.Error));
@@ -51,6 +57,7 @@ public static class GameCommandLine
         root.Subcommands.Add(play);
         root.Subcommands.Add(keysCommand);
         root.Subcommands.Add(validate);
+        root.Subcommands.Add(export);
     }
 
     /// <summary>A play on an empty data folder of its own, removed afterwards.</summary>
@@ -82,19 +89,16 @@ public static class GameCommandLine
         }
     }
 
-    private static int ReadKeys(string? folder)
+    /// <summary>Runs a command on a copy of the folder's progress, so nothing on disk is made, moved or changed.</summary>
+    private static int ReadProgress(string? folder, string what, Func<ProgressSnapshot, int> run)
     {
         try
         {
-            var keys = new MemoryKeyStore();
-            foreach (var (key, value) in GameDatabase.ReadKeys(folder ?? GameDatabase.DefaultDataFolder(), new GameLog()))
-                if (value is int i) keys.SetInt(key, i);
-                else keys.SetString(key, (string)value);
-            return GameCommands.Keys(keys, Console.Out);
+            return run(ProgressSnapshot.Read(folder ?? GameDatabase.DefaultDataFolder(), new GameLog()));
         }
         catch (ProgressUnavailableException e)
         {
-            Console.Error.WriteLine($"The stored keys cannot be read: {e.Reason}.");
+            Console.Error.WriteLine($"{what} cannot be read: {e.Reason}.");
             return GameCommands.Unknown;
         }
     }

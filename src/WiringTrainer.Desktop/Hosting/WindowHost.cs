@@ -52,12 +52,14 @@ public static class WindowHost
         }
 
         // Everything the game needs that is not the window is made while the window opens.
+        // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var loading = Task.Run(() => GameServices.Open(settings, preparation));
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
         StartupMarks.Mark("window");
         using var services = loading.GetAwaiter().GetResult();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         StartupMarks.Mark("services");
         if (!Raylib.IsWindowReady())
         {

@@ -1,12 +1,11 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace WiringTrainer.Desktop.Rendering;
 
 /// <summary>
-/// The text face: a TrueType font of the machine (fontconfig's choice on Linux, the usual system fonts
-/// elsewhere) rasterised once at a large size with mipmaps, so small and large text both stay crisp;
-/// Raylib's own font when none is found. Finding and rasterising run beside the window's opening.
+/// The text face: a TrueType font of the machine, chosen by file name, rasterised once at a large size
+/// with mipmaps, so small and large text both stay crisp; Raylib's own font when none is found or the
+/// one found draws no letters. Finding and rasterising run beside the window's opening.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -43,9 +42,9 @@ public sealed class Fonts : IDisposable
 
     public static Prepared Prepare()
     {
-        var regular = Find("sans", ["DejaVuSans.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf", "Helvetica.ttc"]);
+        var regular = Find(["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "arial.ttf", "Arial.ttf", "segoeui.ttf"]);
         if (regular is null) return new Prepared();
-        var bold = Find("sans:bold", ["DejaVuSans-Bold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf"]) ?? regular;
+        var bold = Find(["DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "arialbd.ttf", "Arial Bold.ttf", "segoeuib.ttf"]) ?? regular;
         var codepoints = Codepoints();
         var r = Rasterise(regular, codepoints);
         return new Prepared { Regular = r, Bold = bold == regular || r is null ? r : Rasterise(bold, codepoints) ?? r };
@@ -108,6 +107,11 @@ public sealed class Fonts : IDisposable
         fixed (int* points = codepoints)
             glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
+        if (!HasInk(glyphs, codepoints))
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, Padding, 0);
         // The glyphs' own bitmaps are in the atlas now; only text drawn into images would need them.
@@ -120,6 +124,20 @@ public sealed class Fonts : IDisposable
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
         Raylib.ImageMipmaps(ref atlas);
         return new Face { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+    }
+
+    /// <summary>Whether the letters come out as pixels: a face whose outlines the rasteriser cannot read gives blank glyphs.</summary>
+    private static unsafe bool HasInk(GlyphInfo* glyphs, int[] codepoints)
+    {
+        foreach (var letter in "Aa0")
+        {
+            var image = glyphs[Array.IndexOf(codepoints, letter)].Image;
+            var pixels = (byte*)image.Data;
+            var any = false;
+            for (var i = 0; pixels != null && i < image.Width * image.Height && !any; i++) any = pixels[i] > 0;
+            if (!any) return false;
+        }
+        return true;
     }
 
     /// <summary>Glyph padding in the atlas, as Raylib's own loader uses.</summary>
@@ -135,36 +153,32 @@ public sealed class Fonts : IDisposable
         return new Font { BaseSize = AtlasSize, GlyphCount = face.Count, GlyphPadding = Padding, Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs };
     }
 
-    private static string? Find(string pattern, string[] fileNames)
+    /// <summary>
+    /// The first of the named files in the machine's font folders. The file is chosen by name, never by
+    /// asking for "sans": that answer follows the locale and may be a face the rasteriser cannot draw.
+    /// </summary>
+    private static string? Find(string[] fileNames)
     {
-        if (OperatingSystem.IsLinux() && FontConfig(pattern) is { } found) return found;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var folders = new[]
         {
             Environment.GetFolderPath(Environment.SpecialFolder.Fonts),
             "/System/Library/Fonts", "/Library/Fonts", "/System/Library/Fonts/Supplemental",
-            "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF",
-        };
-        foreach (var folder in folders.Where(f => f.Length > 0))
-            foreach (var name in fileNames)
-                if (Path.Combine(folder, name) is var path && File.Exists(path)) return path;
-        return null;
-    }
-
-    private static string? FontConfig(string pattern)
-    {
-        try
+            "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local/share/fonts"), Path.Combine(home, ".fonts"),
+        }.Where(f => f.Length > 0 && Directory.Exists(f)).ToArray();
+        var found = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var folder in folders)
         {
-            var start = new ProcessStartInfo("fc-match") { ArgumentList = { "-f", "%{file}", pattern }, RedirectStandardOutput = true, UseShellExecute = false };
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return path.Length > 0 && File.Exists(path) && (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)) ? path : null;
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "*.tt?", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
+                    found.TryAdd(Path.GetFileName(file), file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
         }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
+        return fileNames.Select(n => found.GetValueOrDefault(n)).FirstOrDefault(f => f is not null);
     }
 
     public void Dispose()

@@ -24,8 +24,15 @@ public sealed partial class ConnectionManager
     public void SubmitCircuit()
     {
         if (TimeIsUp) return;
-        Judge(progress: true);
+        var (message, result) = Judge(progress: true);
+        Checked?.Invoke(this, message, result);
     }
+
+    /// <summary>Raised after every check with its message and the matches of alternative 1 (-1 when the count was wrong).</summary>
+    public event Action<ConnectionManager, string, int>? Checked;
+
+    /// <summary>The matches of alternative 1 in the last check that counted them.</summary>
+    public int FirstAlternativeMatches => _matchCounts[0];
 
     /// <summary>
     /// Judges the board again after a wire was taken away, so the message never claims a pass the wiring
@@ -41,12 +48,12 @@ public sealed partial class ConnectionManager
     /// <summary>A timed board whose time ran out and was checked: whatever is wired afterwards is not judged.</summary>
     private bool TimeIsUp => CountdownTimer.instance is { } timer && timer.IsLiveIn(gameObject.Scene) && timer.Expired;
 
-    private void Judge(bool progress)
+    private (string Message, int Result) Judge(bool progress)
     {
         var result = EvaluateCircuit(out var message, progress);
         if (txtMessage is not null) txtMessage.text = message;
-        if (result == -1) return;
-        if (txtScore is not null) txtScore.text = _scoreTexts.Of(result, CorrectNumber);
+        if (result != -1 && txtScore is not null) txtScore.text = _scoreTexts.Of(result, CorrectNumber);
+        return (message, result);
     }
 
     private int EvaluateCircuit(out string Message, bool progress)

@@ -18,6 +18,7 @@ public abstract class QuestMenu : Behaviour
         StoredKeys.QuestUnlocked.Delete(Keys);
         Keys.DeleteAll();
         Engine.Records.DeleteKind(Board.BoardDraft.RecordKind);
+        Engine.Records.DeleteKind(LevelResult.RecordKind);
     }
 
     protected void ReadProgress()

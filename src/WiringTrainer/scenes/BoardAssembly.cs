@@ -15,7 +15,7 @@ namespace WiringTrainer.Scenes;
 /// </summary>
 public static class BoardAssembly
 {
-    public static Scene Build(LevelFile level, bool timed, IGameLog log)
+    public static Scene Build(LevelFile level, bool timed, IGameLog log, LevelLink? next = null)
     {
         var index = timed ? level.Variant!.Scene : level.Scene;
         var scene = new Scene(index, timed ? level.Name + "C" : level.Name);
@@ -50,13 +50,15 @@ public static class BoardAssembly
         board.myFx ??= source;
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
+        boardObject.Add(new LevelResultRecord { Level = level.Name, Timed = timed });
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
         BoardRail.Ground(canvas);
-        BoardControls.Add(canvas, board, level, log);
+        var close = BoardControls.Add(canvas, board, level, log);
         BoardRail.Add(canvas, board, layout);
-        if (timed) AddCountdown(scene, canvas, level.Variant!);
+        var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
+        LevelEndCard.Add(scene, canvas, board, timer, next, close);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         // After the panel, so a switch's model reads the position the panel has just drawn.
         LiveAssembly.Add(scene, level, board, log);
@@ -187,16 +189,23 @@ public static class BoardAssembly
         return created;
     }
 
-    private static void AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
+    /// <summary>The countdown in a labelled pill in the rail below the result badge and the score, so the three never overlap.</summary>
+    private static CountdownTimer AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        // In the rail under the result badge and the score, so the three never overlap.
-        var label = Ui.Label(canvas, "UITimer", "", BoardRail.CountdownAt, BoardRail.CountdownSize, 32, TextAlign.Right, bold: true);
-        scene.AddRoot("Countdown").Add(new CountdownTimer
+        var pill = Ui.Rect(canvas, "TimerPill", BoardRail.CountdownAt, BoardRail.CountdownSize);
+        pill.Get<RectTransform>()!.raycastTarget = false;
+        var fill = pill.Add(new Image { sprite = "pill" });
+        var caption = Ui.Label(pill, "TimerCaption", "Time left", new Vector2(14, 0), new Vector2(100, 48), 18, TextAlign.Left);
+        var label = Ui.Label(pill, "UITimer", "", new Vector2(96, 0), new Vector2(110, 48), 30, TextAlign.Right, bold: true);
+        var countdown = scene.AddRoot("Countdown");
+        var timer = countdown.Add(new CountdownTimer
         {
             UITimer = label.gameObject,
             minutesLeft = variant.Minutes,
             secondsLeft = variant.Seconds,
         });
+        countdown.Add(new CountdownPill { timer = timer, pill = fill, labels = [caption, label] });
+        return timer;
     }
 
     private static SceneObject WireTemplate(int cs)

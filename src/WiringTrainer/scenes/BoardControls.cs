@@ -1,5 +1,6 @@
 using System.Numerics;
 using WiringTrainer.Board;
+using WiringTrainer.Check;
 using WiringTrainer.Platform;
 
 namespace WiringTrainer.Scenes;
@@ -15,7 +16,8 @@ public static class BoardControls
 
     private static void Tip(Button button, string text) => button.gameObject.Add(new Tooltip { text = text });
 
-    public static void Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
+    /// <summary>Builds the canvas; returns the close operation, which the end card's menu button shares.</summary>
+    public static Action? Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
     {
         Ui.Label(canvas, "Title", level.Title, new Vector2(20, 676), new Vector2(820, 36), 30, bold: true);
         Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 644), new Vector2(1000, 28), 20);
@@ -24,6 +26,9 @@ public static class BoardControls
         board.lblScore = Ui.Label(canvas, "lblScore", "Score", new Vector2(1000, 566), new Vector2(160, 30), 22, TextAlign.Right);
         board.txtScore = Ui.Label(canvas, "txtScore", "", new Vector2(1170, 566), new Vector2(90, 30), 22, TextAlign.Right, bold: true);
         canvas.Add(new ResultReveal { board = board });
+        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(964, 500), new Vector2(296, 30), 20, TextAlign.Centre);
+        count.gameObject.SetActive(false);
+        canvas.Add(new WireCount { board = board, label = count });
 
         var tools = canvas.Scene!.AddRoot("Tools");
         var controller = tools.Add(new ButtonController());
@@ -59,5 +64,6 @@ public static class BoardControls
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");
         tools.Add(new Tooltips { canvas = canvas });
+        return close;
     }
 }

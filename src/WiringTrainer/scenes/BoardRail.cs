@@ -17,7 +17,7 @@ public static class BoardRail
     private const float Inner = Left + 12, Width = Canvas.ReferenceWidth - Inner - 12;
 
     /// <summary>Where the countdown of a timed level sits: under the score.</summary>
-    public static readonly Vector2 CountdownAt = new(Inner, 462), CountdownSize = new(Width, 40);
+    public static readonly Vector2 CountdownSize = new(220, 48), CountdownAt = new(Inner + (Width - 220) / 2, 452);
 
     private const float RowHeight = 24;
 

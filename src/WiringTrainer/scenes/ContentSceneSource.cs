@@ -22,8 +22,9 @@ public sealed class ContentSceneSource : ISceneSource
 
         foreach (var (file, level) in content.Levels.Where(l => !bad.Contains(l.File)))
         {
-            Add(level.Scene, level.Name, "board", level.Family, l => BoardAssembly.Build(level, timed: false, l));
-            if (level.Variant is { } v) Add(v.Scene, level.Name + "C", "board", level.Family, l => BoardAssembly.Build(level, timed: true, l));
+            Add(level.Scene, level.Name, "board", level.Family, l => BoardAssembly.Build(level, timed: false, l, MenuLinks.Next(content, level.Scene)));
+            if (level.Variant is { } v)
+                Add(v.Scene, level.Name + "C", "board", level.Family, l => BoardAssembly.Build(level, timed: true, l, MenuLinks.Next(content, v.Scene)));
         }
         foreach (var (_, screen) in content.Screens.Where(s => !bad.Contains(s.File)))
             Add(screen.Scene, screen.Name, screen.Kind, screen.Family, l => ScreenAssembly.Build(screen, l));

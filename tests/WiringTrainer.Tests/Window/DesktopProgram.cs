@@ -8,7 +8,9 @@ public static class DesktopProgram
     private static readonly Lazy<string> SharedDisplay = new(StartVirtualDisplay);
 
     /// <param name="input">Written to standard input, which is then closed (the steps of `play`).</param>
-    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null, string? input = null)
+    /// <param name="environment">Variables set for the program last (a null value removes one).</param>
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null, string? input = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input is not null, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath());
@@ -18,6 +20,9 @@ public static class DesktopProgram
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (withDisplay) start.Environment["DISPLAY"] = Display();
         else start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         using var process = Process.Start(start)!;
         if (input is not null)
         {
@@ -62,15 +67,20 @@ public static class DesktopProgram
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
+    /// <summary>The folder of the solution file, above the test output.</summary>
+    public static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "WiringTrainer.slnx"))) root = root.Parent;
+        return root?.FullName ?? throw new FileNotFoundException("the repository root was not found above the test output");
+    }
+
     /// <summary>The desktop program's build output, built with the same configuration as these tests.</summary>
     public static string ProgramPath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var configuration = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "WiringTrainer.slnx"))) root = root.Parent;
-        if (root is null) throw new FileNotFoundException("the repository root was not found above the test output");
-        var path = Path.Combine(root.FullName, "src", "WiringTrainer.Desktop", "bin", configuration, here.Name, "WiringTrainer.Desktop.dll");
+        var path = Path.Combine(RepositoryRoot(), "src", "WiringTrainer.Desktop", "bin", configuration, here.Name, "WiringTrainer.Desktop.dll");
         return File.Exists(path) ? path : throw new FileNotFoundException("the desktop program is not built", path);
     }
 }

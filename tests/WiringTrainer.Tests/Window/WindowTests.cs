@@ -11,7 +11,7 @@ namespace WiringTrainer.Tests.Window;
 /// <summary>The real program in a real (virtual) window: wired by a step script, judged by its screenshot.</summary>
 public class WindowTests
 {
-    [Fact]
+    [WindowFact]
     public void A_board_wired_through_steps_shows_its_wires_and_the_answer()
     {
         // Lay the level out headless at the window's size to learn where things are on screen.
@@ -94,7 +94,7 @@ public class WindowTests
         Assert.True(inked > 150, $"the message area is empty ({inked} dark pixels)");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_whole_path_lights_the_lamp_under_a_held_button_and_shows_the_advertisement_on_close()
     {
         // The level laid out headless at the window's size tells where the lamp is drawn.
@@ -140,12 +140,15 @@ public class WindowTests
         Assert.True(Brightness(ad.At(4, 4)) * 10 < Brightness(menu.At(4, 4)) * 7, $"no overlay: corner {ad.At(4, 4)} against {menu.At(4, 4)} on the menu");
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_non_zero()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_display_that_answers_the_program_says_so_and_exits_3(string? display)
     {
-        var (code, output) = DesktopProgram.Run(["--scene", "0"], withDisplay: false);
+        var (code, output) = DesktopProgram.Run(["--scene", "0"], withDisplay: false, environment: new Dictionary<string, string?> { ["DISPLAY"] = display });
         Assert.Equal(WindowHost.ExitNoWindow, code);
         Assert.Contains("No display", output);
+        if (display is not null) Assert.Contains($"DISPLAY={display}", output);
     }
 
     [Fact]

@@ -2,10 +2,10 @@ using RColor = Raylib_cs.Color;
 
 namespace WiringTrainer.Desktop.Rendering.Ui;
 
-/// <summary>Surfaces: a card panel, a menu entry card with its accent edge, the title banner, a scrollbar track, the dimming overlay, a tooltip.</summary>
+/// <summary>Surfaces: a card panel, a menu entry card with its accent edge, the title banner, a scrollbar track, the dimming overlay, a tinted pill, a tooltip.</summary>
 public sealed class PanelDrawer : ISpriteDrawer
 {
-    public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay", "tooltip"];
+    public IEnumerable<string> Names => ["panel", "card", "title", "scrollbar", "overlay", "pill", "tooltip"];
 
     public RColor? TextOn(string name) => name is "title" or "tooltip" ? Ink.White : null;
 
@@ -25,6 +25,10 @@ public sealed class PanelDrawer : ISpriteDrawer
             case "tooltip":
                 box.Rect(0, -2f / box.Height, 1, 1, Ink.Shadow, radius);
                 box.Rect(0, 0, 1, 1, Ink.Tint(Ink.Line, sprite.Color), radius);
+                break;
+            case "pill":
+                box.Rect(0, -2f / box.Height, 1, 1, Ink.Shadow, box.Side * 0.5f);
+                box.Rect(0, 0, 1, 1, Ink.Tint(Ink.White, sprite.Color), box.Side * 0.5f);
                 break;
             case "scrollbar":
                 box.Rect(0, 0, 1, 1, Ink.Tint(new RColor(226, 232, 240, 255), sprite.Color), radius);

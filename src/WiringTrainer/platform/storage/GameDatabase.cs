@@ -99,14 +99,17 @@ public sealed class GameDatabase : IDisposable
         }
     }
 
-    /// <summary>The stored keys as they are, for a look that must change nothing: no folder, file, journal or copy is made.</summary>
+    /// <summary>
+    /// Reads the file as it is, for a look that must change nothing (the keys, an export): no folder, file,
+    /// journal or copy is made; a folder without a file reads as <paramref name="whenMissing"/>.
+    /// </summary>
     /// <exception cref="ProgressUnavailableException">The folder is missing, or the file cannot be read as the game's.</exception>
-    public static IReadOnlyList<KeyValuePair<string, object>> ReadKeys(string dataFolder, IGameLog log)
+    public static T ReadOnly<T>(string dataFolder, Func<SqliteConnection, T> read, T whenMissing)
     {
         if (!Directory.Exists(dataFolder)) throw new ProgressUnavailableException($"the data folder {dataFolder} does not exist");
         var path = System.IO.Path.Combine(dataFolder, FileName);
         if (Directory.Exists(path)) throw new ProgressUnavailableException($"{path} is a folder, not a file");
-        if (!File.Exists(path)) return [];
+        if (!File.Exists(path)) return whenMissing;
         // A file closed cleanly has no (or an empty) journal beside it and is read as it lies, making no journal files either;
         // with a journal (the game is running) the reader must share the game's index of it.
         using var connection = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 }
@@ -115,7 +118,7 @@ public sealed class GameDatabase : IDisposable
         try
         {
             connection.Open();
-            return SqliteKeyStore.Load(connection, log).ToList();
+            return read(connection);
         }
         catch (SqliteException e)
         {

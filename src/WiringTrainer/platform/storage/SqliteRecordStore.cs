@@ -33,21 +33,25 @@ public sealed class SqliteRecordStore : IRecordStore
 
     public void DeleteKind(string kind) => Run("DELETE FROM records WHERE kind = $k;", kind, null, null);
 
-    public IReadOnlyList<KeyValuePair<string, string>> All(string kind) => ReadAll(_connection, kind);
-
-    /// <summary>Every record of a kind on a connection of the caller's (a read-only look at the file); none before the table exists.</summary>
-    public static IReadOnlyList<KeyValuePair<string, string>> ReadAll(SqliteConnection connection, string kind)
+    public IReadOnlyList<KeyValuePair<string, string>> All(string kind)
     {
-        using var exists = connection.CreateCommand();
-        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records';";
-        if ((long)exists.ExecuteScalar()! == 0) return [];
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT id, value FROM records WHERE kind = $k ORDER BY id;";
-        read.Parameters.AddWithValue("$k", kind);
+        using var read = Command("SELECT id, value FROM records WHERE kind = $k ORDER BY id;", kind, null, null);
         using var r = read.ExecuteReader();
         var list = new List<KeyValuePair<string, string>>();
         while (r.Read()) list.Add(KeyValuePair.Create(r.GetString(0), r.GetString(1)));
         return list;
+    }
+
+    /// <summary>Every record on a connection of the caller's (a read-only look at the file); none in a file older than the table.</summary>
+    public static IEnumerable<(string Kind, string Id, string Value)> Load(SqliteConnection connection)
+    {
+        using var exists = connection.CreateCommand();
+        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records';";
+        if ((long)exists.ExecuteScalar()! == 0) yield break;
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT kind, id, value FROM records;";
+        using var r = read.ExecuteReader();
+        while (r.Read()) yield return (r.GetString(0), r.GetString(1), r.GetString(2));
     }
 
     private SqliteCommand Command(string sql, string? kind, string? id, string? value)

@@ -159,6 +159,10 @@ public static class GameCommands
             posts = PostsField.Of(host.Services.Forms),
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
+            card = FeedbackFields.Card(scene),
+            count = FeedbackFields.Count(scene),
+            tone = FeedbackFields.Tone(board),
+            pill = FeedbackFields.Pill(scene),
         }, Json);
     }
 
