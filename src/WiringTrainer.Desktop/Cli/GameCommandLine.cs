@@ -50,8 +50,15 @@ public static class GameCommandLine
         export.SetAction(r => ReadProgress(r.GetValue(data), "The progress", p =>
             ProgressExport.Write(ContentLoader.LoadFolder(ContentLoader.DefaultFolder), p.Keys, p.Records, r.GetValue(format)!, Console.Out)));
 
-        var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.");
-        validate.SetAction(_ => GameCommands.Validate(ContentLoader.DefaultFolder, Console.Out, Console.Error));
+        var content = new Option<string?>("--content") { Description = "The content folder to check (levels/ and screens/); the game's own when not given." };
+        var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.") { content };
+        validate.SetAction(r =>
+        {
+            var folder = r.GetValue(content) ?? ContentLoader.DefaultFolder;
+            if (Directory.Exists(folder)) return GameCommands.Validate(folder, Console.Out, Console.Error);
+            Console.Error.WriteLine($"There is no content folder {folder}.");
+            return GameCommands.Unknown;
+        });
 
         root.Subcommands.Add(list);
         root.Subcommands.Add(play);

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace WiringTrainer.Desktop.Hosting;
 
@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Hosting;
 /// Whether a window can be opened at all, asked before any native window call: the window library
 /// crashes the process when the display it is given names no running server.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
     public static string? Problem()
     {
@@ -16,39 +16,42 @@ public static partial class DisplayCheck
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
             return "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a desktop session or a virtual display (for example Xvfb) first.";
         // The window goes through X11 (natively or through XWayland), so the X server must answer.
-        if (string.IsNullOrEmpty(x11)) return null;
-        return XServerAnswers() switch
-        {
-            true => null,
-            false => $"No display to open the window on: DISPLAY={x11} names no X server that answers. Start it (or a virtual display such as Xvfb), or set DISPLAY to a running one.",
-            null => "The window cannot be opened: the X11 client library (libX11.so.6) is not installed.",
-        };
+        if (string.IsNullOrEmpty(x11) || XServerListens(x11)) return null;
+        return $"No display to open the window on: DISPLAY={x11} names no X server that answers. Start it (or a virtual display such as Xvfb), or set DISPLAY to a running one.";
     }
 
-    /// <summary>True when the X server of DISPLAY accepts a connection; null when there is no X11 library to ask with.</summary>
-    private static bool? XServerAnswers()
+    /// <summary>
+    /// Whether something accepts a connection where DISPLAY points (<c>[host]:N[.screen]</c>): the local
+    /// socket of display N, or port 6000+N of the host. Only a connection is tried; no X call is made in
+    /// this process before the window library's own.
+    /// </summary>
+    private static bool XServerListens(string display)
     {
-        try
-        {
-            // The window library runs Xlib from more than one thread, which needs this before any other Xlib call.
-            _ = XInitThreads();
-            var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            _ = XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        var number = display[(colon + 1)..].Split('.')[0];
+        if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)) return false;
+        var host = display[..colon];
+        if (host.Length > 0 && host != "unix")
+            return Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, 6000 + n));
+        var path = $"/tmp/.X11-unix/X{n}";
+        return Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path))
+            || Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint("\0" + path));
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial int XInitThreads();
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static bool Connects(Socket socket, Func<System.Net.EndPoint> where)
+    {
+        using (socket)
+        {
+            try
+            {
+                var attempt = socket.ConnectAsync(where());
+                return attempt.Wait(TimeSpan.FromSeconds(3)) && socket.Connected;
+            }
+            catch (Exception e) when (e is SocketException or AggregateException or ArgumentException)
+            {
+                return false;
+            }
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using WiringTrainer.Board.Live;
 using WiringTrainer.Platform;
 using Color = WiringTrainer.Platform.Color;
 
@@ -6,9 +7,11 @@ namespace WiringTrainer.Desktop.Rendering;
 
 /// <summary>
 /// What a picture is asked to show: its name, tint, caption, whether it is the selected one, and whether
-/// it sits on the lower half of the picture it belongs to (a terminal's name then goes below it).
+/// it sits on the lower half of the picture it belongs to (a terminal's name then goes below it), and the live
+/// circuit's state of the component or cylinder it draws, where it has one.
 /// </summary>
-public readonly record struct Sprite(string Name, Color Color, string? Label, bool Selected = false, bool Dimmed = false, bool Lower = false);
+public readonly record struct Sprite(string Name, Color Color, string? Label, bool Selected = false, bool Dimmed = false, bool Lower = false,
+    ComponentState? State = null, CylinderState? Cylinder = null);
 
 /// <summary>Draws the pictures of one kind of thing as vector art in a box.</summary>
 public interface ISpriteDrawer

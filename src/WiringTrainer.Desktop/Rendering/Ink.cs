@@ -21,6 +21,9 @@ public static class Ink
     public static readonly RColor Tool = new(51, 65, 85, 255);
     public static readonly RColor Shadow = new(15, 23, 42, 40);
 
+    /// <summary>A coil's fill while it is energised.</summary>
+    public static readonly RColor Energised = new(251, 191, 36, 255);
+
     public static RColor Of(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
 
     public static RColor Alpha(RColor c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0, 1)));

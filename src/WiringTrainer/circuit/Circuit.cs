@@ -120,6 +120,15 @@ public sealed class Circuit
         operated[i] = state || (actuator == Actuator.Coil && operated[i]);
     }
 
+    /// <summary>The actuator and coil states, to come back to after trying a move (the proof walks its moves as a tree).</summary>
+    internal bool[] SaveState() => [.. operated, .. held];
+
+    internal void RestoreState(bool[] state)
+    {
+        state.AsSpan(0, operated.Length).CopyTo(operated);
+        state.AsSpan(operated.Length).CopyTo(held);
+    }
+
     /// <summary>Whether two terminals are joined by wires and closed contacts alone, as a continuity tester finds them.</summary>
     public bool Joined(string a, string b)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MathNet.Numerics.Providers.LinearAlgebra;
 
 namespace WiringTrainer.Circuit;
 
@@ -8,7 +7,8 @@ namespace WiringTrainer.Circuit;
 /// nets; ideal sources tie nets together at fixed potential differences; loads are conductances
 /// between nets. Potentials are phasors, so one solve serves DC supplies (angle 0) and three-phase
 /// supplies (phases 120 degrees apart) alike. DC and AC supplies joined in one network would need a
-/// solve each; boards never join them, so one solve is exact. All buffers are kept between solves.
+/// solve each; boards never join them, so one solve is exact. The nodal equations go to a sparse
+/// <see cref="NodalSystem"/>; all buffers are kept between solves.
 /// </summary>
 internal sealed class Network
 {
@@ -28,8 +28,7 @@ internal sealed class Network
     readonly int[] parent, netOfPoint, netOfRoot;
     readonly int[] tieParent, unknownOfNet, unknownOfRoot;
     readonly Complex[] tieOffset, netOffset, netVolts;
-    // The LU routines take arrays of exactly the system's order, so one set is kept per order met.
-    readonly (Complex[] Matrix, Complex[] Rhs, int[] Pivots)?[] buffers;
+    readonly NodalSystem system;
     readonly double[] loadVolts;
 
     public Network(int points, IEnumerable<(int A, int B)> conductors, Contact[] contacts, Source[] sources, Load[] loads)
@@ -47,7 +46,7 @@ internal sealed class Network
         unknownOfRoot = new int[points];
         tieOffset = new Complex[points];
         netOffset = new Complex[points];
-        buffers = new (Complex[], Complex[], int[])?[points + 1];
+        system = new NodalSystem(points);
         netVolts = new Complex[points];
         loadVolts = new double[loads.Length];
     }
@@ -72,17 +71,12 @@ internal sealed class Network
         if (shorted >= 0) return shorted;
         int unknowns = AssignUnknowns(nets);
         Stamp(nets, unknowns);
-        var (matrix, rhs, pivots) = Buffers(unknowns);
-        LinearAlgebraControl.Provider.LUFactor(matrix, unknowns, pivots);
-        LinearAlgebraControl.Provider.LUSolveFactored(1, matrix, unknowns, pivots, rhs);
-        for (int n = 0; n < nets; n++) netVolts[n] = rhs[unknownOfNet[n]] + netOffset[n];
+        system.Solve();
+        for (int n = 0; n < nets; n++) netVolts[n] = system.Potential(unknownOfNet[n]) + netOffset[n];
         for (int i = 0; i < loads.Length; i++)
             loadVolts[i] = Complex.Abs(netVolts[netOfPoint[loads[i].B]] - netVolts[netOfPoint[loads[i].A]]);
         return -1;
     }
-
-    (Complex[] Matrix, Complex[] Rhs, int[] Pivots) Buffers(int order) =>
-        buffers[order] ??= (new Complex[order * order], new Complex[order], new int[order]);
 
     int CollapseNets(ReadOnlySpan<bool> operated)
     {
@@ -145,30 +139,30 @@ internal sealed class Network
         return unknowns;
     }
 
-    // Kirchhoff's current law summed over each supernode, column-major as the LU routines expect.
+    // Kirchhoff's current law summed over each supernode.
     void Stamp(int nets, int unknowns)
     {
-        var (matrix, rhs, _) = Buffers(unknowns);
-        Array.Clear(matrix);
-        Array.Clear(rhs);
-        for (int n = 0; n < nets; n++) Conduct(matrix, rhs, n, -1, LeakSiemens, unknowns);
-        foreach (var load in loads) Conduct(matrix, rhs, netOfPoint[load.A], netOfPoint[load.B], load.Siemens, unknowns);
+        system.Reset(unknowns);
+        for (int n = 0; n < nets; n++) Conduct(n, -1, LeakSiemens);
+        foreach (var load in loads) Conduct(netOfPoint[load.A], netOfPoint[load.B], load.Siemens);
     }
 
-    // A conductance from net a to net b, or to the reference when b is -1.
-    void Conduct(Complex[] matrix, Complex[] rhs, int a, int b, double siemens, int order)
+    // A conductance from net a to net b, or to the reference when b is -1. Within one supernode it
+    // carries no unknown; across two it moves current by the offsets the sources fix.
+    void Conduct(int a, int b, double siemens)
     {
         int ua = unknownOfNet[a];
         int ub = b < 0 ? -1 : unknownOfNet[b];
         if (ua == ub) return;
         var known = netOffset[a] - (b < 0 ? Complex.Zero : netOffset[b]);
-        matrix[ua * order + ua] += siemens;
-        rhs[ua] -= siemens * known;
-        if (ub < 0) return;
-        matrix[ub * order + ub] += siemens;
-        matrix[ub * order + ua] -= siemens;
-        matrix[ua * order + ub] -= siemens;
-        rhs[ub] += siemens * known;
+        system.Inject(ua, -siemens * known);
+        if (ub < 0)
+        {
+            system.Ground(ua, siemens);
+            return;
+        }
+        system.Join(ua, ub, siemens);
+        system.Inject(ub, siemens * known);
     }
 
     static int Find(int[] parents, int p)

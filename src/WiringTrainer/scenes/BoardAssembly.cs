@@ -59,6 +59,7 @@ public static class BoardAssembly
         BoardRail.Add(canvas, board, layout);
         var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
         LevelEndCard.Add(scene, canvas, board, timer, next, close);
+        WhyHintAssembly.Add(scene, canvas, board, level);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
         // After the panel, so a switch's model reads the position the panel has just drawn.
         LiveAssembly.Add(scene, level, board, log);

@@ -71,12 +71,40 @@ public class CliTests
     [InlineData(17, "{\"frames\": 1}\n{\"jump\": 1}", 2, "step 1: unknown step verb 'jump'")]
     [InlineData(17, "{\"press\": \"btnNothing\"}", 1, "step 0: unknown control 'btnNothing'")]
     [InlineData(17, "tap SUP.L", 1, "step 0: not a JSON step line")]
+    [InlineData(17, "{\"tap\": \"\\ud800\"}", 1, "step 0: not a JSON step line (a text holds half of a surrogate pair")]
+    [InlineData(17, "{\"\\udc00\": 1}", 1, "step 0: not a JSON step line (a text holds half of a surrogate pair")]
+    [InlineData(17, "{\"key\": \"3\"}", 1, "step 0: unknown key '3'")]
+    [InlineData(17, "{\"key\": \"Escape, Enter\"}", 1, "step 0: unknown key 'Escape, Enter'")]
+    [InlineData(17, "{\"key\": \" Escape\"}", 1, "step 0: unknown key ' Escape'")]
+    [InlineData(17, "{\"key\": \"escape\"}", 1, "step 0: unknown key 'escape'")]
     public void Unknown_names_and_bad_lines_exit_2_after_the_lines_of_the_steps_already_run(int scene, string steps, int lines, string message)
     {
         var (code, output, error) = Play(scene, steps);
         Assert.Equal(2, code);
         Assert.Equal(lines, output.Length);
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("{\"tap\": \"PL1.X1", "not a JSON step line")]
+    [InlineData("{\"tap\": \"PL1.X1", "unknown terminal")]
+    public void A_huge_line_is_quoted_cut_short(string start, string fault)
+    {
+        var line = fault == "unknown terminal" ? start + new string('x', 1_000_000) + "\"}" : start + new string('x', 1_000_000);
+        var (code, _, error) = Play(17, line);
+        Assert.Equal(2, code);
+        Assert.Contains(fault, error);
+        Assert.Contains("PL1.X1xxxx", error);
+        Assert.True(error.Length < 600, $"the message is {error.Length} characters long");
+    }
+
+    [Fact]
+    public void Steps_that_start_with_a_byte_order_mark_are_read_by_the_real_program()
+    {
+        var (code, output) = Window.DesktopProgram.Run(["play", "--scene", "17"], withDisplay: false,
+            dataFolder: Directory.CreateTempSubdirectory("wt-bom-").FullName, input: "\uFEFF{\"frames\": 1}\n{\"key\": \"Escape\"}\n");
+        Assert.True(code == 0, output);
+        Assert.Contains("\"step\":1,", output);
     }
 
     private static (int Code, JsonElement[] Lines, string Error, int Stores) PlayScenes(string scenes, string steps)
@@ -140,6 +168,33 @@ public class CliTests
         var error = new StringWriter();
         Assert.Equal(0, GameCommands.Validate(Content, output, error));
         Assert.Equal("", error.ToString());
+    }
+
+    [Fact]
+    public void Validate_of_another_folder_names_what_the_proof_let_pass_with_its_reason_and_the_faults()
+    {
+        var folder = Directory.CreateTempSubdirectory("wt-validate-");
+        try
+        {
+            var levels = Directory.CreateDirectory(Path.Combine(folder.FullName, "levels")).FullName;
+            foreach (var name in new[] { "D17", "D8" }) File.Copy(Path.Combine(Content, "levels", "D", $"{name}.json"), Path.Combine(levels, $"{name}.json"));
+            File.WriteAllText(Path.Combine(levels, "Broken.json"), "{ \"scene\": ");
+
+            var (code, output) = Window.DesktopProgram.Run(["validate", "--content", folder.FullName], withDisplay: false, withData: false);
+            Assert.True(code == 1, output);
+            Assert.Contains("D17: not proven against a panel, because the panel only acknowledges a press in the log and sets the volume", output);
+            Assert.Contains("D8: PL1 may stay dark until press PB1, because SimulateD6 shows", output);
+            Assert.Contains("Broken.json", output);
+            Assert.DoesNotContain("D2:", output);
+
+            (code, output) = Window.DesktopProgram.Run(["validate", "--content", Path.Combine(folder.FullName, "none")], withDisplay: false, withData: false);
+            Assert.Equal(2, code);
+            Assert.Contains("There is no content folder", output);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]

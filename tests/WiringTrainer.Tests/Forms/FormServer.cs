@@ -10,15 +10,20 @@ namespace WiringTrainer.Tests.Forms;
 /// </summary>
 public sealed class FormServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private HttpListener _listener = new();
+    private int _port;
     private readonly List<Received> _received = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith, string? IdempotencyKey = null);
 
-    private FormServer(int port) => Url = $"http://127.0.0.1:{port}/forms/formResponse";
+    private FormServer(int port) => _port = port;
 
-    public string Url { get; }
+    // A path of its own: a post meant for another test's server that happens to get the same port is not taken for this one's.
+    private readonly string _path = $"forms-{Guid.NewGuid():N}";
+
+    /// <summary>Read when a post is sent, so a server that had to move to another port is still found.</summary>
+    public string Url => $"http://127.0.0.1:{_port}/{_path}/formResponse";
     public int Status { get; set; } = 200;
     public bool Hold { get; set; }
     public string? Location { get; set; }
@@ -32,19 +37,38 @@ public sealed class FormServer : IDisposable
     public IReadOnlyList<Received> Accepted => Snapshot().Where(r => r.AnsweredWith is >= 200 and < 300).ToList();
 
     /// <summary>A free port, taken by the server when <see cref="Start"/> runs (or never, for an endpoint that is down).</summary>
-    public static FormServer OnFreePort()
+    public static FormServer OnFreePort() => new(FreePort());
+
+    private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        return new FormServer(port);
+        return port;
     }
 
+    /// <summary>
+    /// Listens on the port; when another process took it since it was probed (test runs share the machine),
+    /// moves to a fresh one rather than failing the test.
+    /// </summary>
     public FormServer Start()
     {
-        _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
-        _listener.Start();
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                _listener.Close();
+                _listener = new HttpListener();
+                _port = FreePort();
+            }
+        }
         _ = Task.Run(ServeAsync);
         return this;
     }

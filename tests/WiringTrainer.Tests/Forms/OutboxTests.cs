@@ -201,7 +201,8 @@ public class OutboxTests
 
         var handle = poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "", "hello"));
         await Eventually.Holds(() => handle.IsDone, "the first attempt");
-        await Task.Delay(400);                                // several retry pauses
+        if (rejected) await Task.Delay(400);                  // several retry pauses, in which no retry may come
+        else await Eventually.Holds(() => server.Arrived >= 2, $"{status} tried again");
 
         Assert.Equal(rejected ? 1 : 0, poster.Rejected);
         Assert.Equal(rejected ? 0 : 1, poster.Waiting);
@@ -209,10 +210,6 @@ public class OutboxTests
         {
             Assert.Equal(1, server.Arrived);
             Assert.Single(log.Lines, l => l.Text.Contains("refused by its endpoint"));
-        }
-        else
-        {
-            Assert.True(server.Arrived >= 2, $"{status} was not tried again");
         }
     }
 

@@ -9,14 +9,18 @@ public static class DesktopProgram
 
     /// <param name="input">Written to standard input, which is then closed (the steps of `play`).</param>
     /// <param name="environment">Variables set for the program last (a null value removes one).</param>
+    /// <param name="withData">Whether to add <c>--data</c> (a command such as `validate` takes none).</param>
     public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, bool withDisplay = true, string? dataFolder = null, string? input = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool withData = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = input is not null, UseShellExecute = false };
         start.ArgumentList.Add(ProgramPath());
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data");
-        start.ArgumentList.Add(dataFolder ?? Directory.CreateTempSubdirectory("wt-window-data").FullName);
+        if (withData)
+        {
+            start.ArgumentList.Add("--data");
+            start.ArgumentList.Add(dataFolder ?? Directory.CreateTempSubdirectory("wt-window-data").FullName);
+        }
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (withDisplay) start.Environment["DISPLAY"] = Display();
         else start.Environment.Remove("DISPLAY");

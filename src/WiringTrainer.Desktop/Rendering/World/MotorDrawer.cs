@@ -1,6 +1,9 @@
 namespace WiringTrainer.Desktop.Rendering.World;
 
-/// <summary>Motors: a circle with "M" and its current kind, a hydraulic motor's triangle, and the running picture.</summary>
+/// <summary>
+/// Motors: a circle with "M" and its current kind, a hydraulic motor's triangle, and the running picture.
+/// A motor the live circuit runs shows its shaft turning: a marker on the rim at its turn, and live leads.
+/// </summary>
 public sealed class MotorDrawer : ISpriteDrawer
 {
     private const float R = 0.3f;
@@ -22,15 +25,17 @@ public sealed class MotorDrawer : ISpriteDrawer
             return;
         }
         Symbols.Frame(box, sprite.Label);
-        Symbols.Lead(sq, 0, 0.5f, R);
+        var running = sprite.State?.Running == true;
+        Symbols.Lead(sq, 0, 0.5f, R, running);
         if (sprite.Name == "motor.3ph")
         {
-            Symbols.Lead(sq, -0.2f, 0.5f, R * 0.75f);
-            Symbols.Lead(sq, 0.2f, 0.5f, R * 0.75f);
+            Symbols.Lead(sq, -0.2f, 0.5f, R * 0.75f, running);
+            Symbols.Lead(sq, 0.2f, 0.5f, R * 0.75f, running);
         }
-        else Symbols.Lead(sq, 0, -0.5f, -R);
-        sq.Disc(0, 0, r, Ink.White);
-        sq.Ring(0, 0, r, w, Ink.Line);
+        else Symbols.Lead(sq, 0, -0.5f, -R, running);
+        sq.Disc(0, 0, r, running ? Ink.Mix(Ink.White, Ink.Good, 0.15f) : Ink.White);
+        sq.Ring(0, 0, r, w, running ? Ink.Good : Ink.Line);
+        if (running) Shaft(sq, r, w, sprite.State!.Turn);
         if (sprite.Name == "motor.hydraulic")
         {
             sq.Triangle(0, 0.26f, -0.08f, 0.14f, 0.08f, 0.14f, Ink.Line);
@@ -39,5 +44,17 @@ public sealed class MotorDrawer : ISpriteDrawer
         }
         sq.Text("M", 0, 0.05f, sq.Side * 0.22f, Ink.Line, bold: true);
         sq.Text(sprite.Name == "motor.3ph" ? "3~" : "=", 0, -0.13f, sq.Side * 0.14f, Ink.Line, bold: true);
+    }
+
+    /// <summary>Two marks on opposite sides of the rim at the shaft's turn, so the turning reads at any size.</summary>
+    private static void Shaft(in Box sq, float r, float w, float turn)
+    {
+        var angle = turn * 2 * MathF.PI;
+        for (var k = 0; k < 2; k++)
+        {
+            var a = angle + k * MathF.PI;
+            var (x, y) = (MathF.Cos(a) * R * 0.8f, MathF.Sin(a) * R * 0.8f);
+            sq.Disc(x, y, w * 1.3f, Ink.Good);
+        }
     }
 }

@@ -16,7 +16,7 @@ public sealed class SolenoidDrawer : ISpriteDrawer
         }
         Symbols.Frame(box, sprite.Label);
         var sq = box.Square();
-        Symbols.Coil(sq, 0, 0.36f, 0.24f);
+        Symbols.Coil(sq, 0, 0.36f, 0.24f, sprite.State?.Energised == true ? Ink.Energised : null, sprite.State?.CarriesCurrent(0) == true);
         sq.Line(-0.18f, -0.12f, 0.18f, 0.12f, Symbols.Stroke(box), Ink.Line);
     }
 }

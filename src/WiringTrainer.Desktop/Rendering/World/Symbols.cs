@@ -29,32 +29,38 @@ public static class Symbols
         }
     }
 
-    /// <summary>A vertical lead from the edge of the box to a point of the symbol.</summary>
-    public static void Lead(in Box box, float u, float from, float to) => box.Line(u, from, u, to, Stroke(box), Ink.Line);
+    /// <summary>A vertical lead from the edge of the box to a point of the symbol; one that carries current glows.</summary>
+    public static void Lead(in Box box, float u, float from, float to, bool live = false) => Conductor(box, u, from, u, to, live);
+
+    /// <summary>A stroke of a current path: the symbol's ink, over the live wires' glow while it carries current.</summary>
+    public static void Conductor(in Box box, float u1, float v1, float u2, float v2, bool live)
+    {
+        var w = Stroke(box);
+        if (live) box.Line(u1, v1, u2, v2, w * 3.2f, WirePalette.Live);
+        box.Line(u1, v1, u2, v2, w, Ink.Line);
+    }
 
     /// <summary>
     /// A make (normally open) contact between two leads at column u: the blade leans away from the
     /// upper lead; closed, it meets it.
     /// </summary>
-    public static void MakeContact(in Box box, float u, float low, float high, bool closed = false)
+    public static void MakeContact(in Box box, float u, float low, float high, bool closed, bool live)
     {
-        var w = Stroke(box);
-        Lead(box, u, 0.5f, high);
-        Lead(box, u, -0.5f, low);
+        Lead(box, u, 0.5f, high, live);
+        Lead(box, u, -0.5f, low, live);
         var lean = closed ? 0 : -(high - low) * 0.45f * box.Height / box.Width;
-        box.Line(u, low, u + lean, high + (closed ? 0 : (high - low) * 0.05f), w, Ink.Line);
+        Conductor(box, u, low, u + lean, high + (closed ? 0 : (high - low) * 0.05f), live);
     }
 
-    /// <summary>A break (normally closed) contact: the blade reaches past a hook on the upper lead.</summary>
-    public static void BreakContact(in Box box, float u, float low, float high, bool open = false)
+    /// <summary>A break (normally closed) contact: the blade reaches past a hook on the upper lead; opened, it swings clear of it.</summary>
+    public static void BreakContact(in Box box, float u, float low, float high, bool closed, bool live)
     {
-        var w = Stroke(box);
         var reach = (high - low) * 0.32f * box.Height / box.Width;
-        Lead(box, u, 0.5f, high);
-        Lead(box, u, -0.5f, low);
-        box.Line(u, high, u + reach, high, w, Ink.Line);
-        if (open) box.Line(u, low, u - reach, high, w, Ink.Line);
-        else box.Line(u, low, u + reach * 1.25f, high + (high - low) * 0.08f, w, Ink.Line);
+        Lead(box, u, 0.5f, high, live);
+        Lead(box, u, -0.5f, low, live);
+        Conductor(box, u, high, u + reach, high, live);
+        if (closed) Conductor(box, u, low, u + reach * 1.25f, high + (high - low) * 0.08f, live);
+        else Conductor(box, u, low, u - reach, high, false);
     }
 
     /// <summary>A pushbutton actuator: a dashed link from the blade to a push head on the left.</summary>
@@ -68,11 +74,11 @@ public static class Symbols
         box.Line(headU, v + arm * box.Width / box.Height * 1.4f, headU - arm * 0.6f, v + arm * box.Width / box.Height * 1.4f, w, Ink.Line);
     }
 
-    /// <summary>A coil: an open rectangle with its leads.</summary>
-    public static void Coil(in Box box, float u, float w, float h, Raylib_cs.Color? fill = null)
+    /// <summary>A coil: an open rectangle with its leads, filled while energised.</summary>
+    public static void Coil(in Box box, float u, float w, float h, Raylib_cs.Color? fill = null, bool live = false)
     {
-        Lead(box, u, 0.5f, h * 0.5f);
-        Lead(box, u, -0.5f, -h * 0.5f);
+        Lead(box, u, 0.5f, h * 0.5f, live);
+        Lead(box, u, -0.5f, -h * 0.5f, live);
         box.Rect(u, 0, w, h, fill ?? Ink.White);
         box.RectLines(u, 0, w, h, Stroke(box), Ink.Line);
     }

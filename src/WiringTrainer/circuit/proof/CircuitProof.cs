@@ -14,7 +14,29 @@ public static class CircuitProof
 {
     public const int Depth = 4;
 
-    public static ProofReport Prove(LevelFile level)
+    public static ProofReport Prove(LevelFile level) => Prove([level])[0];
+
+    /// <summary>
+    /// The proofs of several levels, in the order given. Levels share nothing, and neither do the panel
+    /// chains of a level's move tree, so the work is spread over every processor, the slowest level's chains
+    /// beside everything else; the findings of each level are then read off its sequences in their order.
+    /// </summary>
+    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels)
+    {
+        var started = new Started[levels.Count];
+        ProofWorkers.Run(levels.Select((level, i) => (Action)(() => started[i] = Start(level))).ToList());
+        var walks = started.Select(s => s.Panel).OfType<PanelWalk>().ToList();
+        ProofWorkers.Run(walks.Select(w => (Action)w.First).ToList());
+        ProofWorkers.Run(walks.SelectMany(w => w.Rest()).ToList());
+        var reports = new ProofReport[levels.Count];
+        ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = Finish(s))).ToList());
+        return reports;
+    }
+
+    /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
+    private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
+
+    private static Started Start(LevelFile level)
     {
         var found = new Findings(level.Name);
         var controlFaults = new List<string>();
@@ -23,15 +45,25 @@ public static class CircuitProof
         var used = new HashSet<Allowance>();
         var exemption = level.Panel is null ? "the level has no panel"
             : ProofExceptions.NonCircuitPanels.GetValueOrDefault(level.Panel.Behaviour);
-        if (level.Solutions.Count == 0 || controlFaults.Count > 0) return found.Report(exemption, used);
+        if (level.Solutions.Count == 0 || controlFaults.Count > 0) return new(level, found, used, exemption, null, null);
         foreach (var (path, message) in MeterProof.Check(level)) found.Add("meter " + message, path, 0, message);
+        var tree = MoveTree.Of(PanelMoves.Sequences(moves, Depth));
+        for (int alternative = 0; alternative < Math.Min(2, level.Solutions.Count); alternative++) BenchWalk.Run(level, alternative, tree);
+        var panel = exemption is null && tree.Root.BenchFault[0] is null ? new PanelWalk(level, tree) : null;
+        return new(level, found, used, exemption, tree, panel);
+    }
 
+    private static ProofReport Finish(Started started)
+    {
+        var (level, found, used, exemption, tree, walk) = started;
+        if (tree is null) return found.Report(exemption, used);
         var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
-        var source = exemption is null ? Source(level) : null;
-        foreach (var sequence in PanelMoves.Sequences(moves, Depth))
+        var panelLive = exemption is null;
+        foreach (var path in tree.Paths)
         {
-            if (Bench(level, 0, sequence, found) is not { } first) break;
-            if (level.Solutions.Count > 1 && Bench(level, 1, sequence, found) is { } second)
+            var sequence = path.Skip(1).Select(n => n.Move!).ToArray();
+            if (Bench(path, 0, sequence, found) is not { } first) break;
+            if (level.Solutions.Count > 1 && Bench(path, 1, sequence, found) is { } second)
                 for (int i = 0; i < first.Count; i++)
                     if (Describe(first[i]) != Describe(second[i]))
                     {
@@ -39,33 +71,47 @@ public static class CircuitProof
                             $"{When(sequence, i)}: alternative 2 gives {Describe(second[i])}, alternative 1 gives {Describe(first[i])}");
                         break;
                     }
-            if (source is null) continue;
-            if (PanelRun.Wired(source, level, out var failure) is not { } panel)
+            if (!panelLive) continue;
+            if (walk?.Failure is { } wiring)
             {
-                found.Add("wiring", "$.solutions[0]", 0, failure!);
-                source = null;
+                found.Add("wiring", "$.solutions[0]", 0, wiring);
+                panelLive = false;
                 continue;
             }
-            for (int i = 0; i <= sequence.Count; i++)
+            for (int i = 0; i < path.Length; i++)
             {
-                if (i > 0 && panel.Do(sequence[i - 1]) is { } error)
+                if (path[i].PanelError is { } error)
                 {
                     found.Add("step " + error, "$.panel.controls", i, $"{When(sequence, i)}: {error}");
                     break;
                 }
-                ComparePanel(level, sequence, i, Visible(first[i], pictured), panel.Shown(), found, used);
+                ComparePanel(level, sequence, i, Visible(first[i], pictured), path[i].Shown!, found, used);
             }
         }
         return found.Report(exemption, used);
     }
 
     /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
-    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known)
+    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known) =>
+        Reports(set, known).SelectMany(r => FaultsOf(r.File, r.Report));
+
+    /// <summary>The report of every level without other faults, with the file it came from.</summary>
+    public static IEnumerable<(string File, ProofReport Report)> Reports(ContentSet set, IEnumerable<ContentFault> known)
     {
         var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        foreach (var (file, level) in set.Levels.Where(l => !faulty.Contains(l.File)))
-            foreach (var finding in Prove(level).Findings)
-                yield return new ContentFault(file, finding.Path, finding.ToString());
+        var levels = set.Levels.Where(l => !faulty.Contains(l.File)).ToList();
+        return levels.Zip(Prove(levels.Select(l => l.Value).ToList()), (l, report) => (l.File, report));
+    }
+
+    public static IEnumerable<ContentFault> FaultsOf(string file, ProofReport report) =>
+        report.Findings.Select(f => new ContentFault(file, f.Path, f.ToString()));
+
+    /// <summary>What the proof let pass in a level, one line each with its reason.</summary>
+    public static IEnumerable<string> ExceptionsOf(ProofReport report)
+    {
+        if (report.Exemption is { } why) yield return $"{report.Level}: not proven against a panel, because {why}";
+        foreach (var a in report.AllowancesUsed)
+            yield return $"{report.Level}: {a.Component} may stay dark until {a.Until}, because {a.Reason}";
     }
 
     private static void ComparePanel(LevelFile level, IReadOnlyList<PanelMove> sequence, int step, HashSet<string> bench,
@@ -87,31 +133,20 @@ public static class CircuitProof
                 $"{When(sequence, step)}: the panel shows {Noun(level, id)} {State(level, id)}, but on the bench it is not");
     }
 
-    /// <summary>What the model shows after each prefix of the sequence (the first at rest), or null if the model cannot be built or worked.</summary>
-    private static List<CircuitResult>? Bench(LevelFile level, int alternative, IReadOnlyList<PanelMove> sequence, Findings found)
+    /// <summary>What the model shows along a path (the first at rest), or null if the model cannot be built or worked.</summary>
+    private static List<CircuitResult>? Bench(MoveTree.Node[] path, int alternative, IReadOnlyList<PanelMove> sequence, Findings found)
     {
-        var path = $"$.solutions[{alternative}]";
-        var results = new List<CircuitResult>();
-        try
+        var where = $"$.solutions[{alternative}]";
+        if (path.Select(n => n.BenchFault[alternative]).FirstOrDefault(f => f is not null) is { } fault)
         {
-            var circuit = new Circuit(level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)).Concat(MeterAssembly.Parts(level)),
-                level.Solutions[alternative].Where(p => p.Count == 2).Select(p => (p[0], p[1])));
-            results.Add(circuit.Solve());
-            foreach (var move in sequence)
-            {
-                circuit.Apply(move.Action);
-                results.Add(circuit.Solve());
-            }
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            found.Add("model " + alternative, path, 0, $"alternative {alternative + 1} cannot be modelled: {e.Message}");
+            found.Add("model " + alternative, where, 0, $"alternative {alternative + 1} cannot be modelled: {fault}");
             return null;
         }
+        var results = path.Select(n => n.Bench[alternative]!).ToList();
         for (int i = 0; i < results.Count; i++)
         {
-            if (results[i].Short is { } s) found.Add("short " + alternative, path, i, $"{When(sequence, i)}: alternative {alternative + 1} makes a {s}");
-            else if (!results[i].Settled) found.Add("chatter " + alternative, path, i, $"{When(sequence, i)}: the coils of alternative {alternative + 1} never settle");
+            if (results[i].Short is { } s) found.Add("short " + alternative, where, i, $"{When(sequence, i)}: alternative {alternative + 1} makes a {s}");
+            else if (!results[i].Settled) found.Add("chatter " + alternative, where, i, $"{When(sequence, i)}: the coils of alternative {alternative + 1} never settle");
         }
         return results;
     }
@@ -121,13 +156,6 @@ public static class CircuitProof
         var visible = new HashSet<string>(result.LitLamps.Concat(result.RunningMotors), StringComparer.Ordinal);
         visible.UnionWith(result.EnergisedCoils.Where(pictured.Contains));
         return visible;
-    }
-
-    private static ContentSceneSource Source(LevelFile level)
-    {
-        var set = new ContentSet("proof");
-        set.Levels.Add(new Sourced<LevelFile>(level.Name + ".json", level));
-        return new ContentSceneSource(set, new GameLog());
     }
 
     private static string When(IReadOnlyList<PanelMove> sequence, int step) =>

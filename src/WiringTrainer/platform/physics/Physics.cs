@@ -18,9 +18,11 @@ public static class Physics
     private static void Visit(SceneObject o, Ray ray, ref RaycastHit hit, ref float best, ref bool found)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        foreach (var c in o.Components)
+        // Indexed loops: a press walks every object, and an enumerator through the list interface is an allocation each.
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Collider { enabled: true } collider) continue;
+            if (components[i] is not Collider { enabled: true } collider) continue;
             if (collider.Raycast(ray, out var d) && d <= best)
             {
                 best = d;
@@ -28,6 +30,7 @@ public static class Physics
                 found = true;
             }
         }
-        foreach (var child in o.Children) Visit(child, ray, ref hit, ref best, ref found);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], ray, ref hit, ref best, ref found);
     }
 }

@@ -39,8 +39,10 @@ public static class GameCommands
     {
         var set = ContentLoader.LoadFolder(contentFolder);
         var faults = Scenes.ContentValidator.Validate(set);
-        // Levels that are well formed are then proven against the electrical model.
-        faults.AddRange(CircuitProof.Faults(set, faults).ToList());
+        // Levels that are well formed are then proven against the electrical model; what the proof lets pass is said with its reason.
+        var reports = CircuitProof.Reports(set, faults).ToList();
+        faults.AddRange(reports.SelectMany(r => CircuitProof.FaultsOf(r.File, r.Report)));
+        foreach (var line in reports.SelectMany(r => CircuitProof.ExceptionsOf(r.Report))) output.WriteLine(line);
         foreach (var f in faults) error.WriteLine(f);
         output.WriteLine(faults.Count == 0 ? "All content files are valid." : $"{faults.Count} fault(s) found.");
         return faults.Count == 0 ? Ok : 1;
@@ -159,6 +161,7 @@ public static class GameCommands
             posts = PostsField.Of(host.Services.Forms),
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
+            hint = HintField.Of(scene),
             card = FeedbackFields.Card(scene),
             count = FeedbackFields.Count(scene),
             tone = FeedbackFields.Tone(board),

@@ -24,7 +24,7 @@ public static class FormSteps
         if (step.Argument("into") is not { ValueKind: JsonValueKind.String } into || into.GetString() is not { Length: > 0 } name)
             return StepOutcome.Fail($"type needs \"into\" with the name of a field: {step.Body.GetRawText()}");
         if (Named<InputField>(host, name) is not { } field)
-            return StepOutcome.Fail($"unknown field '{name}'");
+            return StepOutcome.Fail($"unknown field '{StepParser.Quote(name)}'");
         Click(host, field.gameObject);
         if (!field.isFocused) return StepOutcome.Fail($"field '{name}' did not take the focus (hidden, covered or not interactable)");
         host.TypeText(step.Value.GetString()!);
@@ -36,7 +36,7 @@ public static class FormSteps
         if (step.Value.ValueKind != JsonValueKind.String || step.Value.GetString() is not { Length: > 0 } name)
             return StepOutcome.Fail($"toggle takes the name of a toggle: {step.Text}");
         if (Named<Platform.Toggle>(host, name) is not { } toggle)
-            return StepOutcome.Fail($"unknown toggle '{name}'");
+            return StepOutcome.Fail($"unknown toggle '{StepParser.Quote(name)}'");
         var before = toggle.isOn;
         Click(host, toggle.gameObject);
         // In a group a click leaves the choice on; alone it flips. Anything else means the click never reached it.

@@ -9,7 +9,8 @@ namespace WiringTrainer.Scenes.Steps;
 /// </summary>
 public sealed record Step(string Verb, JsonElement Value, JsonElement Body)
 {
-    public string Text => $"{{\"{Verb}\": {Value.GetRawText()}}}";
+    /// <summary>The step as messages quote it, cut short when long.</summary>
+    public string Text => StepParser.Quote($"{{\"{Verb}\": {Value.GetRawText()}}}");
 
     /// <summary>A further argument of the step, if the line has it.</summary>
     public JsonElement? Argument(string name) => Body.TryGetProperty(name, out var v) ? v : null;

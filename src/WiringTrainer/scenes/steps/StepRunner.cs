@@ -47,7 +47,7 @@ public sealed class StepRunner
     public StepOutcome Run(IStepHost host, Step step)
     {
         if (!_verbs.TryGetValue(step.Verb, out var run))
-            return StepOutcome.Fail($"unknown step verb '{step.Verb}' (known: {string.Join(", ", _verbs.Keys)})");
+            return StepOutcome.Fail($"unknown step verb '{StepParser.Quote(step.Verb)}' (known: {string.Join(", ", _verbs.Keys)})");
         if (host.Engine.CurrentScene is null) return StepOutcome.Fail("no scene is loaded");
         var outcome = run(host, step);
         // A step that asked for another scene sees it loaded, as the next step would.
@@ -77,7 +77,7 @@ public sealed class StepRunner
     private static StepOutcome Terminal(IStepHost host, string name, Action<Vector2> act)
     {
         if (StepTargets.Terminal(host.Engine.CurrentScene!, name) is not { } terminal)
-            return StepOutcome.Fail($"unknown terminal '{name}'");
+            return StepOutcome.Fail($"unknown terminal '{StepParser.Quote(name)}'");
         act(StepTargets.ScreenPoint(host.Engine, terminal));
         return StepOutcome.Done;
     }
@@ -86,7 +86,7 @@ public sealed class StepRunner
         WithName(step, "control", name =>
         {
             if (StepTargets.Control(host.Engine.CurrentScene!, name) is not { } control)
-                return StepOutcome.Fail($"unknown control '{name}'");
+                return StepOutcome.Fail($"unknown control '{StepParser.Quote(name)}'");
             act(StepTargets.ScreenPoint(host.Engine, control));
             return StepOutcome.Done;
         });
@@ -106,8 +106,10 @@ public sealed class StepRunner
     private static StepOutcome PressKey(IStepHost host, Step step) =>
         WithName(step, "key", name =>
         {
-            if (!Enum.TryParse<Key>(name, ignoreCase: false, out var key) || !Enum.IsDefined(key))
-                return StepOutcome.Fail($"unknown key '{name}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
+            // Only the names themselves: parsing would also take "3", " Escape" or "Escape, Enter".
+            if (!Enum.GetNames<Key>().Contains(name, StringComparer.Ordinal))
+                return StepOutcome.Fail($"unknown key '{StepParser.Quote(name)}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
+            var key = Enum.Parse<Key>(name);
             host.PressKey(key);
             return StepOutcome.Done;
         });
@@ -134,7 +136,7 @@ public sealed class StepRunner
                     method.Invoke(behaviour, args);
                     return StepOutcome.Done;
                 }
-            return StepOutcome.Fail($"unknown operation '{name}'{(args.Length == 1 ? $" taking {args[0]!.GetType().Name}" : "")}");
+            return StepOutcome.Fail($"unknown operation '{StepParser.Quote(name)}'{(args.Length == 1 ? $" taking {args[0]!.GetType().Name}" : "")}");
         });
 
     private static IEnumerable<Behaviour> CallTargets(Scene scene)
