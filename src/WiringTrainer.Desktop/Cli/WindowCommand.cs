@@ -17,7 +17,7 @@ public static class WindowCommand
         var width = new Option<int?>("--width") { Description = "Window width in pixels." };
         var height = new Option<int?>("--height") { Description = "Window height in pixels." };
         var fullScreen = new Option<bool?>("--fullscreen") { Description = "Start full screen." };
-        var benchFrames = new Option<int?>("--bench-frames") { Description = "Time this many frames after the steps (update and draw, no vsync wait), print the median, exit." };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Time this many whole frames after the steps (no vsync wait): print the median, CPU time and bytes allocated per frame, exit." };
         root.Options.Add(scene);
         root.Options.Add(data);
         root.Options.Add(steps);

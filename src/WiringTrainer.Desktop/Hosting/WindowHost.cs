@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using WiringTrainer.Desktop.Audio;
 using WiringTrainer.Desktop.Rendering;
@@ -113,7 +112,7 @@ public static class WindowHost
 
         using var renderer = new Renderer(preparation.Fonts.GetAwaiter().GetResult(), preparation.Drawers.GetAwaiter().GetResult(), log);
         StartupMarks.Mark("renderer");
-        var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
+        using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         StartupMarks.Mark("first-frame");
         if (run.BenchFrames is not null)
@@ -140,33 +139,14 @@ public static class WindowHost
         var result = failures == 0 ? ExitOk : ExitStepsFailed;
         if (failures > 0) Console.Error.WriteLine($"{failures} step(s) failed; see the log.");
 
-        if (run.BenchFrames is { } count) return Bench(loop, Math.Max(1, count), result);
+        if (run.BenchFrames is { } count) return FrameBench.Run(loop, Math.Max(1, count), result);
         if (run.Screenshot is { } path)
         {
             loop.RunFrames(run.FramesAfterSteps);
             return loop.Frame(path) ? result : ExitStepsFailed;
         }
+        loop.WaitWhenIdle = true;
         while (loop.IsOpen) loop.Frame();
-        return result;
-    }
-
-    /// <summary>Medians of the frame's work and of its update part over this many frames, and the peak memory.</summary>
-    private static int Bench(WindowLoop loop, int frames, int result)
-    {
-        var work = new List<double>();
-        var update = new List<double>();
-        for (var i = 0; i < frames && loop.IsOpen; i++)
-        {
-            loop.Frame();
-            work.Add(loop.LastWork);
-            update.Add(loop.LastUpdate);
-        }
-        work.Sort();
-        update.Sort();
-        Console.WriteLine($"frame-median-ms {work[work.Count / 2]:F3}");
-        Console.WriteLine($"frame-p95-ms {work[(int)(work.Count * 0.95)]:F3}");
-        Console.WriteLine($"update-median-ms {update[update.Count / 2]:F3}");
-        Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         return result;
     }
 }

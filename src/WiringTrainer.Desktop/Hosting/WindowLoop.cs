@@ -13,11 +13,19 @@ namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
 /// One window frame: read the device, run the engine, draw, present. It is also a step host, so a
-/// script's presses reach the game as synthetic mouse input in the real window, frame by frame.
+/// script's presses reach the game as synthetic mouse input in the real window, frame by frame. Left to
+/// the learner, it sleeps until the next event while nothing on the window moves.
 /// </summary>
-public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevice audio, IScreen screen, bool fixedStep) : IStepHost
+public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevice audio, IScreen screen, bool fixedStep) : IStepHost, IDisposable
 {
     private readonly RawInput _raw = new();
+    private readonly IdleWaiting _idle = new();
+    private WindowWake? _wake;
+    private bool _waitWhenIdle;
+    private bool _waiting;
+    private Vector2 _lastPointer;
+    private int _lastUi;
+    private long _lastFrame;
     private readonly List<Key> _keys = new();
     private string _text = "";
     private bool _scripted;
@@ -28,9 +36,21 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
 
     public bool IsOpen => !Engine.App.QuitRequested && !Raylib.WindowShouldClose();
 
-    /// <summary>Milliseconds of the last frame's work: update and draw, without the wait for the display.</summary>
-    public double LastWork { get; private set; }
+    /// <summary>
+    /// Sleep between events while nothing changes (the learner's own window); scripted, timed and counted
+    /// runs leave it off and draw every frame, so a run of N frames ends.
+    /// </summary>
+    public bool WaitWhenIdle
+    {
+        get => _waitWhenIdle;
+        set
+        {
+            _waitWhenIdle = value;
+            if (value) _wake ??= WindowWake.Open();
+        }
+    }
 
+    /// <summary>Milliseconds of the last frame's input and update, before anything is drawn.</summary>
     public double LastUpdate { get; private set; }
 
     public void PointerDown(Vector2 screenPoint) => Script(screenPoint, true);
@@ -71,17 +91,43 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
         _text = "";
 
         var started = Stopwatch.GetTimestamp();
-        Engine.Frame(fixedStep ? StepRunner.StepFrameTime : Math.Min(Raylib.GetFrameTime(), 0.1f), _raw);
+        // Time since the last frame began, sleep included (Raylib's frame time counts a sleep a frame late).
+        var elapsed = _lastFrame == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
+        _lastFrame = started;
+        Engine.Frame(fixedStep ? StepRunner.StepFrameTime : _idle.Step(elapsed), _raw);
         audio.Update();
         LastUpdate = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Raylib.BeginDrawing();
         renderer.Draw(Engine, screen, RaylibScreen.DpiScale);
-        Rlgl.DrawRenderBatchActive();
-        LastWork = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var saved = screenshot is null || Save(screenshot);
+        PlanSleep();
         Raylib.EndDrawing();
         return saved;
     }
+
+    /// <summary>Raylib's event waiting, switched on for the frames after which the window may sleep.</summary>
+    private void PlanSleep()
+    {
+        var plan = new IdleWaiting.Plan(false, null);
+        if (_waitWhenIdle)
+        {
+            var input = _raw.MousePosition != _lastPointer || _raw.MouseLeftHeld || _raw.Wheel != 0 || _raw.KeysPressed.Count > 0
+                || _raw.Typed.Length > 0 || _raw.Touches.Count > 0;
+            var active = input || renderer.WorldChanged || renderer.UiSignature != _lastUi || Engine.PendingLoad is not null;
+            plan = _idle.AfterFrame(active, Engine.Coroutines.NextDue, _wake is not null);
+        }
+        _lastPointer = _raw.MousePosition;
+        _lastUi = renderer.UiSignature;
+        if (plan.Wait != _waiting)
+        {
+            if (plan.Wait) Raylib.EnableEventWaiting();
+            else Raylib.DisableEventWaiting();
+            _waiting = plan.Wait;
+        }
+        if (plan.WakeAfter is { } seconds) _wake?.After(seconds);
+    }
+
+    public void Dispose() => _wake?.Dispose();
 
     private void Script(Vector2 point, bool held)
     {
@@ -96,6 +142,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -3,7 +3,11 @@ using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering;
 
-/// <summary>One frame's picture: the camera's background, the world, then the UI over it.</summary>
+/// <summary>
+/// One frame's picture: the camera's background, the world, then the UI over it. A frame that shows just
+/// what the frame before showed (the same world stamp, the same UI signature) is kept whole in a texture,
+/// so a window left alone costs one copy a frame.
+/// </summary>
 public sealed class Renderer : IDisposable
 {
     private readonly Fonts _fonts;
@@ -11,6 +15,9 @@ public sealed class Renderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private readonly SaveProblemBanner _banner;
+    private RenderTexture2D _frame;
+    private (WorldStamp? World, int Ui)? _inFrame;
+    private (WorldStamp? World, int Ui)? _previous;
 
     public Renderer(Fonts.Prepared fonts, SpriteDrawers drawers, IGameLog log)
     {
@@ -22,24 +29,55 @@ public sealed class Renderer : IDisposable
         _banner = new SaveProblemBanner(_painter);
     }
 
+    /// <summary>The world looked different in the last frame from the frame before.</summary>
+    public bool WorldChanged => _world.Changed;
+
+    /// <inheritdoc cref="UiRenderer.Signature"/>
+    public int UiSignature => _ui.Signature;
+
     public void Draw(Engine engine, IScreen screen, float dpi)
     {
         var surface = new Surface(screen, dpi);
-        Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
         if (engine.CurrentScene is null)
         {
+            Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
             _painter.Text("There is no scene to show.", new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
+            _banner.Draw(engine.Services.Keys, surface);
+            _previous = null;
+            return;
         }
+        _world.Prepare(engine, surface);
+        _ui.Measure(engine, surface);
+        var key = (_world.Stamp, _ui.Signature);
+        var still = key == _previous;
+        _previous = key;
+        if (!still) Compose(engine, surface);
         else
         {
-            _world.Draw(engine, surface);
-            _ui.Draw(engine, surface);
+            if (key != _inFrame || _frame.Id == 0)
+            {
+                _frame = WindowTexture.Fit(_frame, surface);
+                Raylib.BeginTextureMode(_frame);
+                Compose(engine, surface);
+                Raylib.EndTextureMode();
+                _inFrame = key;
+            }
+            WindowTexture.Copy(_frame, surface);
         }
+        // Over every frame, kept or not, for as long as progress cannot be saved.
         _banner.Draw(engine.Services.Keys, surface);
+    }
+
+    private void Compose(Engine engine, Surface surface)
+    {
+        Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
+        _world.Present(engine, surface);
+        _ui.Draw(engine, surface);
     }
 
     public void Dispose()
     {
+        WindowTexture.Unload(_frame);
         _world.Dispose();
         _fonts.Dispose();
     }

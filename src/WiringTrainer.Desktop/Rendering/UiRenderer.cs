@@ -12,16 +12,48 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
 {
     private readonly List<SceneObject> _canvases = new();
     private KeyboardFocus? _focus;
+    private HashCode _drawn;
+    private bool _drawing;
 
-    public void Draw(Engine engine, Surface surface)
+    /// <summary>
+    /// A hash of what the UI shows (boxes, pictures, texts, colours, control states), taken by the last
+    /// <see cref="Measure"/> or <see cref="Draw"/>: when it holds still from frame to frame, so does the UI.
+    /// </summary>
+    public int Signature { get; private set; }
+
+    public void Draw(Engine engine, Surface surface) => Walk(engine, surface, drawing: true);
+
+    /// <summary>Walks the UI as drawing it would, for its <see cref="Signature"/>, and draws nothing.</summary>
+    public void Measure(Engine engine, Surface surface) => Walk(engine, surface, drawing: false);
+
+    private void Walk(Engine engine, Surface surface, bool drawing)
     {
-        if (engine.CurrentScene is not { } scene) return;
+        _drawing = drawing;
+        _drawn = new HashCode();
+        if (engine.CurrentScene is { } scene) DrawCanvases(engine, scene, surface);
+        Signature = _drawn.ToHashCode();
+    }
+
+    private void DrawCanvases(Engine engine, Scene scene, Surface surface)
+    {
         _focus = engine.Focus;
+        _drawn.Add(engine.Focus.Current);
         _canvases.Clear();
-        foreach (var o in scene.AllObjects())
-            if (o.ActiveInHierarchy && o.Get<Canvas>() is not null) _canvases.Add(o);
-        _canvases.Sort((a, b) => a.Get<Canvas>()!.sortingOrder.CompareTo(b.Get<Canvas>()!.sortingOrder));
-        foreach (var canvas in _canvases) DrawNode(canvas, surface, clipped: false, ground: null);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
+        _canvases.Sort(BySortingOrder);
+        for (var i = 0; i < _canvases.Count; i++) DrawNode(_canvases[i], surface, clipped: false, ground: null);
+    }
+
+    private static readonly Comparison<SceneObject> BySortingOrder = (a, b) => a.Get<Canvas>()!.sortingOrder.CompareTo(b.Get<Canvas>()!.sortingOrder);
+
+    /// <summary>The shown canvases, walked with indexed loops so a frame allocates nothing.</summary>
+    private void CollectCanvases(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.Get<Canvas>() is not null) _canvases.Add(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectCanvases(children[i]);
     }
 
     /// <summary>The picture a caption sits on: its name and box, passed to the caption children of a button.</summary>
@@ -35,19 +67,26 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         if (rect is not null)
         {
             var box = BoxOf(rect, surface);
+            _drawn.Add(box.Centre);
+            _drawn.Add(box.Size);
             if (DrawPicture(o, box, surface) is { } own) ground = new Ground(own, box);
             if (o.Get<Label>() is { enabled: true } label && label.text.Length > 0) DrawLabel(label, box, surface, ground);
             // One level of clipping is enough for the scroll views the game has.
             if ((rect.clipChildren || o.Get<ScrollView>() is not null) && !clipped)
             {
                 var r = box.Rectangle(0, 0, 1, 1);
-                Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+                if (_drawing) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
                 clip = true;
             }
         }
-        foreach (var child in o.Children) DrawNode(child, surface, clipped || clip, ground);
-        if (clip) Raylib.EndScissorMode();
-        if (rect is not null && o.Get<ScrollView>() is { enabled: true } view) ScrollViewDrawer.DrawOver(BoxOf(rect, surface), view);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], surface, clipped || clip, ground);
+        if (clip && _drawing) Raylib.EndScissorMode();
+        if (rect is not null && o.Get<ScrollView>() is { enabled: true } view)
+        {
+            _drawn.Add(view.offset);
+            if (_drawing) ScrollViewDrawer.DrawOver(BoxOf(rect, surface), view);
+        }
     }
 
     /// <summary>
@@ -65,7 +104,11 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             if (Vector2.Distance(g.Box.Size, box.Size) < 1 && Vector2.Distance(g.Box.Centre, box.Centre) < 1) area = drawer.TextArea(g.Box, g.Sprite);
         }
         var scale = Math.Abs(label.gameObject.WorldScale.Y);
-        painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
+        _drawn.Add(label.text);
+        _drawn.Add(HashCode.Combine(colour.R, colour.G, colour.B, colour.A));
+        _drawn.Add(label.fontSize * scale);
+        _drawn.Add(HashCode.Combine(area.X, area.Y, area.Width, area.Height));
+        if (_drawing) painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
     }
 
     /// <summary>Draws the element's picture; returns its name when it is one a caption can sit on.</summary>
@@ -73,7 +116,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
     {
         if (o.Get<Button>() is { enabled: true } button)
         {
-            drawers.Draw(box, new Sprite(button.sprite, Color.White, null, Dimmed: !button.interactable));
+            Draw(box, new Sprite(button.sprite, Color.White, null, Dimmed: !button.interactable));
             return button.sprite;
         }
         string? drawn = null;
@@ -83,13 +126,33 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             var target = image.sprite == "overlay"
                 ? new Box(new Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, new Vector2(surface.WidthUnits, surface.HeightUnits), surface.CanvasScale, painter)
                 : box;
-            drawers.Draw(target, new Sprite(image.sprite, image.color, null));
+            Draw(target, new Sprite(image.sprite, image.color, null));
             drawn = image.sprite;
         }
-        if (o.Get<Scrollbar>() is { enabled: true } bar) DrawScrollbar(box, bar);
-        if (o.Get<InputField>() is { enabled: true } field) InputFieldDrawer.Draw(box, field, painter);
-        if (o.Get<Toggle>() is { enabled: true } toggle && _focus is { } focus) ToggleDrawer.Draw(box, toggle, drawers, focus);
+        if (o.Get<Scrollbar>() is { enabled: true } bar)
+        {
+            _drawn.Add(HashCode.Combine(bar.value, bar.size));
+            if (_drawing) DrawScrollbar(box, bar);
+        }
+        if (o.Get<InputField>() is { enabled: true } field)
+        {
+            _drawn.Add(HashCode.Combine(field.text, field.caretPosition, field.placeholder, field.interactable, field.isFocused));
+            if (_drawing) InputFieldDrawer.Draw(box, field, painter);
+        }
+        if (o.Get<Toggle>() is { enabled: true } toggle && _focus is { } focus)
+        {
+            _drawn.Add(HashCode.Combine(toggle.isOn, toggle.IsUsable, toggle.group?.highlighted));
+            if (_drawing) ToggleDrawer.Draw(box, toggle, drawers, focus);
+        }
         return drawn;
+    }
+
+    private void Draw(in Box box, in Sprite sprite)
+    {
+        _drawn.Add(sprite);
+        _drawn.Add(box.Centre);
+        _drawn.Add(box.Size);
+        if (_drawing) drawers.Draw(box, sprite);
     }
 
     private static void DrawScrollbar(Box box, Scrollbar bar)

@@ -9,34 +9,78 @@ namespace WiringTrainer.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the orthographic camera: pictures and lines by sorting order, wires as outlined
-/// strokes. The sheet and the grid (orders 0 and 1) never change within a level, so they are drawn once
-/// into a texture and that is reused until the camera, the window or their number changes.
+/// strokes. The whole layer is kept in a texture and drawn again only when its <see cref="WorldStamp"/>
+/// changes, so a still board costs one copy a frame; while the world changes frame after frame (an
+/// animation, a drag) it is drawn straight to the window instead, which saves the copy.
 /// </summary>
 public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDisposable
 {
     /// <summary>Lines sit between component bodies and terminals.</summary>
     private const int LineOrder = 4;
 
-    private const int LastStaticOrder = 1;
-
-    private RenderTexture2D _static;
-    private (Vector3 Position, float Size, int Width, int Height, int Count) _staticKey;
+    private RenderTexture2D _layer;
+    private WorldStamp? _inLayer;
+    private WorldStamp? _collected;
+    private WorldStamp? _previous;
+    private bool _changedBefore;
+    private bool _direct;
 
     private readonly List<(int Order, int Sequence, SceneObject Owner, Component Drawable)> _items = new();
+    private static readonly Comparison<(int Order, int Sequence, SceneObject Owner, Component Drawable)> ByOrder =
+        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     private Vector2[] _points = new Vector2[16];
 
-    public void Draw(Engine engine, Surface surface)
-    {
-        if (engine.CurrentScene is not { } scene) return;
-        _items.Clear();
-        foreach (var root in scene.Roots) Collect(root);
-        _items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+    /// <summary>The world looked different this frame from the frame before.</summary>
+    public bool Changed { get; private set; }
 
+    /// <summary>What the world shows this frame; two frames with equal stamps show the same world.</summary>
+    public WorldStamp? Stamp => _previous;
+
+    /// <summary>
+    /// Takes this frame's stamp and brings the layer up to date, outside any other drawing target; the
+    /// world is shown by <see cref="Present"/>.
+    /// </summary>
+    public void Prepare(Engine engine, Surface surface)
+    {
+        _direct = false;
+        if (engine.CurrentScene is not { } scene) return;
         var camera = engine.MainCamera;
-        var unit = 1f / camera.UnitsPerPixel(surface.Screen) / surface.Dpi;
         var selected = ConnectionManager.instance is { } board && !board.gameObject.IsDestroyed ? board.currentConnectionNode?.gameObject : null;
-        var first = DrawStatic(engine, surface, unit);
-        for (var i = first; i < _items.Count; i++)
+        var stamp = WorldStamp.Of(scene, camera, surface, selected);
+        Changed = stamp != _previous;
+        _direct = Changed && _changedBefore;
+        _previous = stamp;
+        _changedBefore = Changed;
+        if (stamp != _collected) Collect(scene, stamp);
+        if (_items.Count == 0 || _direct || (stamp == _inLayer && _layer.Id != 0)) return;
+
+        _layer = WindowTexture.Fit(_layer, surface);
+        Raylib.BeginTextureMode(_layer);
+        Raylib.ClearBackground(Ink.Of(camera.Background));
+        DrawItems(engine, surface, selected);
+        Raylib.EndTextureMode();
+        _inLayer = stamp;
+    }
+
+    /// <summary>Shows the world: the layer, or while it changes frame after frame, the drawables themselves.</summary>
+    public void Present(Engine engine, Surface surface)
+    {
+        if (_items.Count == 0 || _previous is not { } stamp) return;
+        if (_direct)
+        {
+            DrawItems(engine, surface, stamp.Selected);
+            _inLayer = null;
+            return;
+        }
+        WindowTexture.Copy(_layer, surface);
+    }
+
+    public void Dispose() => WindowTexture.Unload(_layer);
+
+    private void DrawItems(Engine engine, Surface surface, SceneObject? selected)
+    {
+        var unit = 1f / engine.MainCamera.UnitsPerPixel(surface.Screen) / surface.Dpi;
+        for (var i = 0; i < _items.Count; i++)
         {
             var (_, _, owner, drawable) = _items[i];
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
@@ -45,55 +89,29 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         painter.Captions.Flush();
     }
 
-    /// <summary>Shows the cached sheet and grid, redrawing the cache when it is stale; returns the first item still to draw.</summary>
-    private int DrawStatic(Engine engine, Surface surface, float unit)
+    /// <summary>The drawables of the shown world objects in drawing order; the scene's version moves whenever they could differ.</summary>
+    private void Collect(Scene scene, WorldStamp stamp)
     {
-        var count = 0;
-        while (count < _items.Count && _items[count].Order <= LastStaticOrder && _items[count].Drawable is SpriteRenderer) count++;
-        if (count == 0) return 0;
-        var camera = engine.MainCamera;
-        var width = (int)MathF.Ceiling(surface.WidthUnits);
-        var height = (int)MathF.Ceiling(surface.HeightUnits);
-        var key = (camera.Position, camera.orthographicSize, width, height, count);
-        if (key != _staticKey || _static.Id == 0)
-        {
-            if (_static.Texture.Width != width || _static.Texture.Height != height)
-            {
-                if (_static.Id != 0) Raylib.UnloadRenderTexture(_static);
-                _static = Raylib.LoadRenderTexture(width, height);
-            }
-            Raylib.BeginTextureMode(_static);
-            Raylib.ClearBackground(Ink.Of(camera.Background));
-            for (var i = 0; i < count; i++)
-                DrawSprite(engine, surface, _items[i].Owner, (SpriteRenderer)_items[i].Drawable, unit, false);
-            Raylib.EndTextureMode();
-            _staticKey = key;
-        }
-        // Render textures are stored upside down. The layer is opaque and covers the window, so it is copied
-        // without blending: on a software renderer blending the whole window costs more than the rest of the board.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_static.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        return count;
-    }
-
-    public void Dispose()
-    {
-        if (_static.Id != 0) Raylib.UnloadRenderTexture(_static);
+        _items.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        _items.Sort(ByOrder);
+        _collected = stamp;
     }
 
     private void Collect(SceneObject o)
     {
         if (!o.ActiveSelf || o.IsDestroyed || o.Get<Canvas>() is not null) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.enabled) continue;
             if (c is SpriteRenderer s) _items.Add((s.sortingOrder, _items.Count, o, s));
             else if (c is LineRenderer l) _items.Add((LineOrder, _items.Count, o, l));
         }
-        foreach (var child in o.Children) Collect(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected)

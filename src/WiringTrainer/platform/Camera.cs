@@ -6,17 +6,19 @@ namespace WiringTrainer.Platform;
 public sealed class Camera : Component
 {
     private Vector3 _detachedPosition = new(0, 0, -10);
+    private float _orthographicSize = 5f;
+    private Color _background = new(0.95f, 0.96f, 0.97f, 1f);
 
-    public float orthographicSize { get; set; } = 5f;
+    public float orthographicSize { get => _orthographicSize; set => Set(ref _orthographicSize, value); }
     public float nearClipPlane { get; set; } = 0.3f;
 
     /// <summary>Colour behind the world, for the renderer.</summary>
-    public Color Background { get; set; } = new(0.95f, 0.96f, 0.97f, 1f);
+    public Color Background { get => _background; set => Set(ref _background, value); }
 
     public Vector3 Position
     {
         get => IsAttached ? gameObject.Position : _detachedPosition;
-        set { if (IsAttached) gameObject.Position = value; else _detachedPosition = value; }
+        set { if (IsAttached) gameObject.Position = value; else Set(ref _detachedPosition, value); }
     }
 
     /// <summary>Moves along the camera's own axes, which are the world axes: it does not rotate.</summary>

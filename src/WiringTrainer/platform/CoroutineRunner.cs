@@ -10,6 +10,26 @@ public sealed class CoroutineRunner
 
     public int Count => _running.Count;
 
+    /// <summary>
+    /// Seconds of frame time until the next routine is due: 0 when one waits for a condition or the next
+    /// frame, null when none runs. A host that sleeps while nothing moves wakes for it.
+    /// </summary>
+    public float? NextDue
+    {
+        get
+        {
+            float? due = null;
+            for (var i = 0; i < _running.Count; i++)
+            {
+                var routine = _running[i];
+                if (routine.IsDone) continue;
+                var left = routine.Waiting is WaitForSeconds ? Math.Max(0f, routine.WaitLeft) : 0f;
+                if (due is null || left < due) due = left;
+            }
+            return due;
+        }
+    }
+
     internal Coroutine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Coroutine(owner, body);

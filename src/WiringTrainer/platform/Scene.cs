@@ -18,8 +18,10 @@ public sealed class Scene
     public Engine? Engine { get; internal set; }
 
     /// <summary>
-    /// Moves whenever something drawn in the world changes that the drawn objects' own fields do not show
-    /// (a live circuit state, a route, an animation tick), so a cached picture of the world knows it is stale.
+    /// Moves whenever something drawn in the world changes, so a cached picture of the world knows it is
+    /// stale. The platform's objects and drawables move it themselves when their fields change; behaviours
+    /// call <see cref="MarkChanged"/> for what those fields do not show (a live circuit state, a route, an
+    /// animation tick).
     /// </summary>
     public int Version { get; private set; }
 
@@ -34,6 +36,7 @@ public sealed class Scene
         root.DetachFromParent();
         _roots.Add(root);
         Adopt(root);
+        MarkChanged();
         return root;
     }
 
@@ -109,6 +112,7 @@ public sealed class Scene
             foreach (var c in o.Components)
                 if (c is Behaviour b) { _behaviours.Remove(b); _pendingStart.Remove(b); }
         _roots.Remove(root);
+        MarkChanged();
     }
 
     internal void Remove(SceneObject tree)
@@ -121,5 +125,6 @@ public sealed class Scene
         }
         _roots.Remove(tree);
         tree.DetachFromParent();
+        MarkChanged();
     }
 }

@@ -8,13 +8,20 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = new();
     private readonly List<Component> _components = new();
     private SceneObject? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private bool _activeSelf = true;
 
     public SceneObject(string name) => Name = name;
 
     public string Name { get; set; }
 
     /// <summary>The object's own show/hide flag.</summary>
-    public bool ActiveSelf { get; private set; } = true;
+    public bool ActiveSelf
+    {
+        get => _activeSelf;
+        private set { if (_activeSelf != value) { _activeSelf = value; Changed(); } }
+    }
 
     /// <summary>Shown only when it and every ancestor are shown, and not destroyed.</summary>
     public bool ActiveInHierarchy => ActiveSelf && !IsDestroyed && (_parent?.ActiveInHierarchy ?? true);
@@ -28,8 +35,19 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    // Whatever moves, shows or hides an object, or changes its parts, moves the scene's version, so a
+    // cached picture of the world is redrawn; setting the value a field already has changes nothing.
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { if (_localPosition != value) { _localPosition = value; Changed(); } }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { if (_localScale != value) { _localScale = value; Changed(); } }
+    }
 
     /// <summary>World position; transforms have no rotation, so a parent only offsets and scales.</summary>
     public Vector3 Position
@@ -47,10 +65,12 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent)
     {
         if (parent == this) throw new InvalidOperationException("An object cannot be its own parent.");
+        Changed();
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         if (parent?.Scene is { } scene && Scene != scene) scene.Adopt(this);
+        Changed();
     }
 
     public SceneObject AddChild(string name)
@@ -66,6 +86,7 @@ public sealed class SceneObject
     {
         component.Attach(this);
         _components.Add(component);
+        Changed();
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -129,9 +150,12 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
+        Changed();
         _parent?._children.Remove(this);
         _parent = null;
     }
+
+    private void Changed() => Scene?.MarkChanged();
 
     private static Vector3 NonZero(Vector3 v) =>
         new(v.X == 0 ? 1 : v.X, v.Y == 0 ? 1 : v.Y, v.Z == 0 ? 1 : v.Z);

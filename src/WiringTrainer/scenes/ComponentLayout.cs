@@ -18,7 +18,30 @@ public static class ComponentLayout
     /// <summary>Room in cells for the component's name (and a press cap) left of its drawing, and for the terminals' names above and below it.</summary>
     public const float NameWidth = 1.8f, TerminalNameHeight = 0.5f;
 
-    public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentKind info)
+    /// <summary>A kind's terminals in order with their column and row (1 the upper row, -1 the lower); worked out once a kind.</summary>
+    public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentKind info) => Of(info).Terminals;
+
+    /// <summary>Each terminal's column and row by its name.</summary>
+    public static IReadOnlyDictionary<string, (int Dx, int Dy)> Placement(ComponentKind info) => Of(info).Placement;
+
+    /// <summary>The number of terminal columns, which sets the body's width.</summary>
+    public static int Columns(ComponentKind info) => Of(info).Columns;
+
+    /// <summary>The drawing's width in cells: a column each, and room for a readable symbol on one-column kinds.</summary>
+    public static float BodyWidth(ComponentKind info) => Math.Max(Columns(info), 1.5f);
+
+    /// <summary>The window draws every component each time the board changes: kinds keep their worked-out layout.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ComponentKind, Layout> Layouts = new();
+
+    private sealed record Layout(IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals, IReadOnlyDictionary<string, (int Dx, int Dy)> Placement, int Columns);
+
+    private static Layout Of(ComponentKind info) => Layouts.GetValue(info, static kind =>
+    {
+        var placed = Place(kind);
+        return new Layout(placed, placed.ToDictionary(t => t.Terminal, t => (t.Dx, t.Dy)), placed.Max(t => t.Dx) + 1);
+    });
+
+    private static List<(string Terminal, int Dx, int Dy)> Place(ComponentKind info)
     {
         var placed = new List<(string Terminal, int Dx, int Dy)>();
         var column = 0;
@@ -35,12 +58,6 @@ public static class ComponentLayout
         foreach (var t in info.Terminals.Where(t => placed.All(p => p.Terminal != t))) placed.Add((t, column++, 1));
         return placed;
     }
-
-    /// <summary>The number of terminal columns, which sets the body's width.</summary>
-    public static int Columns(ComponentKind info) => Terminals(info).Max(t => t.Dx) + 1;
-
-    /// <summary>The drawing's width in cells: a column each, and room for a readable symbol on one-column kinds.</summary>
-    public static float BodyWidth(ComponentKind info) => Math.Max(Columns(info), 1.5f);
 
     /// <summary>A press cap's diameter in cells.</summary>
     public const float CapSize = 0.7f;

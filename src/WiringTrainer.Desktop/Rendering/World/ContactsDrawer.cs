@@ -22,6 +22,8 @@ public sealed class ContactsDrawer : ISpriteDrawer
     public IEnumerable<string> Names =>
         ["pushbutton.no", "pushbutton.nc", "pushbutton.changeover", "pushbutton.nonc", "switch", "switch.twoway", "relay", "contactor", "overload"];
 
+    private readonly List<(float U, bool Live)> _heaters = new();
+
     public void Draw(in Box box, in Sprite sprite)
     {
         if (!ComponentKinds.TryGet(sprite.Name, out var info)) return;
@@ -29,7 +31,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
         var pushbutton = info.Actuator == Actuator.Pushbutton;
         // A live panel's press cap (a switch's rocker) sits at the left edge; the name keeps clear of it.
         Symbols.Frame(box, sprite.Label, clear: pushbutton || info.Actuator == Actuator.Switch ? box.Height * 0.16f : 0);
-        var layout = ComponentLayout.Terminals(info).ToDictionary(t => t.Terminal, t => (t.Dx, t.Dy));
+        var layout = ComponentLayout.Placement(info);
         var columns = ComponentLayout.Columns(info);
         var width = ComponentLayout.BodyWidth(info);
         float U(int dx) => (dx - (columns - 1) / 2f) / width;
@@ -38,7 +40,8 @@ public sealed class ContactsDrawer : ISpriteDrawer
         bool Live(int e) => state?.CarriesCurrent(e) == true;
 
         float? driver = null, firstBlade = null, lastBlade = null;
-        var heaters = new List<(float U, bool Live)>();
+        var heaters = _heaters;
+        heaters.Clear();
         for (var e = 0; e < info.Elements.Count; e++)
         {
             var element = info.Elements[e];
@@ -89,7 +92,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
     private static float StubEnd(float common, float own) => common + (own - common) * 0.45f;
 
     /// <summary>The other way of a changeover: a contact in another column that shares a terminal with this one.</summary>
-    private static int? Partner(ComponentKind info, Dictionary<string, (int Dx, int Dy)> layout, int e)
+    private static int? Partner(ComponentKind info, IReadOnlyDictionary<string, (int Dx, int Dy)> layout, int e)
     {
         var first = info.Elements[e];
         for (var p = 0; p < info.Elements.Count; p++)
@@ -103,7 +106,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
     /// A changeover: the blade pivots on the common's lead and rests on the fixed contact of whichever way is
     /// closed, its own column's (hooked just beside it) or the stub of the other way's.
     /// </summary>
-    private static void Changeover(in Box box, ComponentKind info, Dictionary<string, (int Dx, int Dy)> layout, int e, int partner,
+    private static void Changeover(in Box box, ComponentKind info, IReadOnlyDictionary<string, (int Dx, int Dy)> layout, int e, int partner,
         Func<int, float> column, Func<int, bool> closed, Func<int, bool> live)
     {
         var here = info.Elements[e];

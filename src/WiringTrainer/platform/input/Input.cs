@@ -40,7 +40,16 @@ public sealed class Input
     public Vector2 PointerPosition => _touches.Count > 0 ? _touches[0].Position : MousePosition;
 
     /// <summary>Primary pointer held: mouse button 0 or a touch.</summary>
-    public bool PointerHeld => GetMouseButton0 || _touches.Any(t => t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+    public bool PointerHeld
+    {
+        get
+        {
+            if (GetMouseButton0) return true;
+            for (var i = 0; i < _touches.Count; i++)
+                if (_touches[i].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)) return true;
+            return false;
+        }
+    }
 
     internal void Advance(RawInput raw)
     {

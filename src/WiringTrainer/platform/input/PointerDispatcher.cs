@@ -33,7 +33,7 @@ public sealed class PointerDispatcher
             PressedOnUi = onUi;
             _pressed = target;
             if (target is not null)
-                foreach (var h in target.GetAll<IPointerDownHandler>().ToArray()) h.OnPointerDown(e);
+                Send<IPointerDownHandler>(target, e, static (h, e) => h.OnPointerDown(e));
             return;
         }
 
@@ -42,7 +42,7 @@ public sealed class PointerDispatcher
 
         if (input.GetMouseButton0)
         {
-            foreach (var h in _pressed.GetAll<IDragHandler>().ToArray()) h.OnDrag(e);
+            Send<IDragHandler>(_pressed, e, static (h, e) => h.OnDrag(e));
             return;
         }
 
@@ -50,10 +50,26 @@ public sealed class PointerDispatcher
         {
             var pressed = _pressed;
             _pressed = null;
-            foreach (var h in pressed.GetAll<IPointerUpHandler>().ToArray()) h.OnPointerUp(e);
+            Send<IPointerUpHandler>(pressed, e, static (h, e) => h.OnPointerUp(e));
             if (TargetAt(engine, scene, screenPoint).Target == pressed)
-                foreach (var h in pressed.GetAll<IPointerClickHandler>().ToArray()) h.OnPointerClick(e);
+                Send<IPointerClickHandler>(pressed, e, static (h, e) => h.OnPointerClick(e));
         }
+    }
+
+    private readonly List<Component> _handlers = new();
+
+    /// <summary>
+    /// Calls the object's handlers of one kind, copied first because a handler may add or remove components;
+    /// the copy is a reused list, so a held drag allocates nothing a frame.
+    /// </summary>
+    private void Send<T>(SceneObject target, PointerEvent e, Action<T, PointerEvent> call) where T : class
+    {
+        _handlers.Clear();
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T) _handlers.Add(components[i]);
+        var count = _handlers.Count;
+        for (var i = 0; i < count; i++) call((T)(object)_handlers[i], e);
     }
 
     /// <summary>The object that would take a press at this screen point, and whether it is UI.</summary>

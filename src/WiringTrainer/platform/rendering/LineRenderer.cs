@@ -6,12 +6,15 @@ namespace WiringTrainer.Platform;
 public sealed class LineRenderer : Component
 {
     private List<Vector3> _positions = new();
+    private float _width = 0.35f;
+    private Color _color = new(0.85f, 0.25f, 0.1f, 1f);
+    private bool _live;
 
-    public float width { get; set; } = 0.35f;
-    public Color color { get; set; } = new(0.85f, 0.25f, 0.1f, 1f);
+    public float width { get => _width; set => Set(ref _width, value); }
+    public Color color { get => _color; set => Set(ref _color, value); }
 
     /// <summary>The conductor carries current on a live panel; the window draws it with the live tint.</summary>
-    public bool live { get; set; }
+    public bool live { get => _live; set => Set(ref _live, value); }
 
     /// <summary>The conductor's colour by name ("brown", "blue", ...); the window's palette gives its RGB. Null: <see cref="color"/>.</summary>
     public string? colourName { get; set; }
@@ -24,14 +27,21 @@ public sealed class LineRenderer : Component
         get => _positions.Count;
         set
         {
+            var count = _positions.Count;
             while (_positions.Count > value) _positions.RemoveAt(_positions.Count - 1);
             while (_positions.Count < value) _positions.Add(Vector3.Zero);
+            Set(ref count, _positions.Count);
         }
     }
 
     public Vector3 GetPosition(int index) => _positions[index];
 
-    public void SetPosition(int index, Vector3 position) => _positions[index] = position;
+    public void SetPosition(int index, Vector3 position)
+    {
+        var point = _positions[index];
+        Set(ref point, position);
+        _positions[index] = point;
+    }
 
     protected override void OnCloned() => _positions = new List<Vector3>(_positions);
 }

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>
+/// Times whole frames (input, update, draw and the buffer swap) after a warm-up, and prints their median,
+/// the process CPU time and the bytes allocated per frame, and the peak memory, as the bare window does.
+/// </summary>
+public static class FrameBench
+{
+    private const int WarmUp = 60;
+
+    public static int Run(WindowLoop loop, int frames, int result)
+    {
+        for (var i = 0; i < WarmUp && loop.IsOpen; i++) loop.Frame();
+        var times = new double[frames];
+        var update = new double[frames];
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var allocated = GC.GetTotalAllocatedBytes(true);
+        var done = 0;
+        for (; done < frames && loop.IsOpen; done++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            loop.Frame();
+            times[done] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            update[done] = loop.LastUpdate;
+        }
+        var bytes = GC.GetTotalAllocatedBytes(true) - allocated;
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        if (done == 0) return result;
+        Array.Sort(times, 0, done);
+        Array.Sort(update, 0, done);
+        Console.WriteLine($"frame-median-ms {times[done / 2]:F3}");
+        Console.WriteLine($"update-median-ms {update[done / 2]:F3}");
+        Console.WriteLine($"cpu-ms-per-frame {cpuMs / done:F3}");
+        Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)done:F1}");
+        Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+        return result;
+    }
+}
