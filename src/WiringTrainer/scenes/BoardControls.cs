@@ -26,7 +26,8 @@ public static class BoardControls
         board.lblScore = Ui.Label(canvas, "lblScore", "Score", new Vector2(1000, 566), new Vector2(160, 30), 22, TextAlign.Right);
         board.txtScore = Ui.Label(canvas, "txtScore", "", new Vector2(1170, 566), new Vector2(90, 30), 22, TextAlign.Right, bold: true);
         canvas.Add(new ResultReveal { board = board });
-        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(964, 500), new Vector2(296, 30), 20, TextAlign.Centre);
+        // In the rail under the countdown, whose place it keeps free on untimed boards too.
+        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(BoardRail.Left + 12, 414), new Vector2(Canvas.ReferenceWidth - BoardRail.Left - 24, 30), 20, TextAlign.Centre);
         count.gameObject.SetActive(false);
         canvas.Add(new WireCount { board = board, label = count });
 
