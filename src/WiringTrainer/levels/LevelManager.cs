@@ -21,6 +21,7 @@ public sealed class LevelManager : Behaviour
         levelsUnlocked = StoredKeys.levelsUnlocked.Read(Keys);
     }
 
+    [OpensScene]
     public void LoadLevel(int levelIndex) => Engine.LoadScene(levelIndex);
 
     public void CloseGame() => Engine.App.Quit();

@@ -8,6 +8,7 @@ public sealed class LevelScript : Behaviour
 {
     public void CloseLevel() => Engine.LoadScene(Title);
     public void DestroyPlayfab() => Engine.LoadScene(Title);
+    [OpensScene]
     public void LoadLevel(int levelIndex) => Engine.LoadScene(levelIndex);
 
     public void MainLevelD() => Engine.LoadScene(MenuD);

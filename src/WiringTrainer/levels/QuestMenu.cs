@@ -10,6 +10,7 @@ public abstract class QuestMenu : Behaviour
     public int LevelUnlocked;
     public Button[] buttons = [];
 
+    [OpensScene]
     public void LoadQuest(int levelIndex) => Engine.LoadScene(levelIndex);
 
     /// <summary>Back to a first run: progress, scores, statuses and the advertisement switch all go.</summary>

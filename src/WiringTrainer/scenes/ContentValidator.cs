@@ -31,6 +31,7 @@ public static class ContentValidator
             Claim(screen.Scene, file, "$.scene");
             faults.AddRange(CheckScreen(file, screen));
         }
+        faults.AddRange(ContentLimits.CheckSceneTargets(set, owners.Keys.ToHashSet()));
         return faults;
     }
 
@@ -43,6 +44,7 @@ public static class ContentValidator
             Fault("$.family", $"unknown family '{level.Family}' (known: {string.Join(", ", Families.Names)})");
         if (level.Grid.Width <= 0 || level.Grid.Height <= 0 || level.Grid.CellSize <= 0)
             Fault("$.grid", "width, height and cellSize are positive");
+        faults.AddRange(ContentLimits.CheckLevel(file, level));
 
         var ids = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < level.Components.Count; i++)

@@ -45,6 +45,8 @@ public class ContentValidatorTests
     [InlineData("\"up\": \"PB2_released\"", "\"up\": \"PB7_released\"", "$.panel.controls.PB1_on.up", "no operation 'PB7_released'")]
     [InlineData("[\"SUP.L\", \"PB1.13\"], [\"PB1.14\"", "[\"SUP.L\", \"SUP.L\"], [\"PB1.14\"", "$.solutions[0][0]", "joins SUP.L to itself")]
     [InlineData("\"correctNumber\": 3", "\"correctNumber\": 4", "$.correctNumber", "differs from alternative 1's 3 pairs")]
+    [InlineData("\"width\": 20, \"height\": 10", "\"width\": 20, \"height\": 100000", "$.grid", "a grid is at most 200 x 200 cells, not 20 x 100000")]
+    [InlineData("\"width\": 20, \"height\": 10", "\"width\": 20, \"height\": 10, \"cellSize\": 2000000", "$.grid.cellSize", "a cell is at most 50 units")]
     [InlineData("\"at\": [14, 5]", "\"at\": [8, 5]", "$.components", "share the cell")]
     [InlineData("\"behaviour\": \"SimulateD2\",", "\"behaviour\": \"SimulateD2\", \"onPass\": [\"PB9_pressed\"],", "$.panel.onPass[0]", "no operation 'PB9_pressed'")]
     // A panel setting names a text or integer field of the behaviour and fits its type.

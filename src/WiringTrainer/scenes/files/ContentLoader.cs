@@ -50,11 +50,17 @@ public static class ContentLoader
         string text;
         try
         {
+            var size = new FileInfo(file).Length;
+            if (size > ContentLimits.MaxFileBytes)
+            {
+                faults.Add(new ContentFault(Relative(folder, file), "$", $"the file holds {size} bytes; a content file holds at most {ContentLimits.MaxFileBytes}"));
+                return null;
+            }
             text = File.ReadAllText(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            faults.Add(new ContentFault(Relative(folder, file), "$", e.Message));
+            faults.Add(new ContentFault(Relative(folder, file), "$", $"the file cannot be read ({e.Message})"));
             return null;
         }
         return Parse<T>(Relative(folder, file), text, faults);
