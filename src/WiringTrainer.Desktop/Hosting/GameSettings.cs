@@ -39,9 +39,9 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     }
 
     /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>
-    private static Dictionary<string, string?> RecordStore(IConfiguration config, List<string> problems)
+    private static Dictionary<string, string?> RecordStore(Dictionary<string, string?> config, List<string> problems)
     {
-        var lrs = LrsSettings.All.ToDictionary(k => k, k => config[k]);
+        var lrs = LrsSettings.All.ToDictionary(k => k, config.GetValueOrDefault);
         if (!string.IsNullOrWhiteSpace(lrs[LrsSettings.Endpoint]) && LrsSettings.Target(k => lrs.GetValueOrDefault(k)) is null)
             problems.Add(FormEndpoint.Check(lrs[LrsSettings.Endpoint]).Problem is { } problem
                 ? $"Setting {LrsSettings.Endpoint} {problem}; no learning records are sent."
