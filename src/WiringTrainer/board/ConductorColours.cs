@@ -77,6 +77,29 @@ public static class ConductorColours
         return colours;
     }
 
+    /// <summary>
+    /// What each colour on this board means, for its legend, in the legend's order: the supply conductors
+    /// by terminal ("L1", "N", "+") and the control circuits, one entry per colour.
+    /// </summary>
+    public static List<(string Colour, string Meaning)> Legend(IReadOnlyList<Part> parts)
+    {
+        var meanings = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        void Add(string colour, string meaning)
+        {
+            if (!meanings.TryGetValue(colour, out var list)) meanings[colour] = list = new List<string>();
+            if (!list.Contains(meaning)) list.Add(meaning);
+        }
+        var supplies = parts.Select(p => ComponentKinds.TryGet(p.Kind, out var k) ? k : null).Where(k => k is { IsSupply: true }).ToList();
+        foreach (var kind in supplies)
+            foreach (var t in kind!.Terminals)
+                if (SupplyConductors.TryGetValue(t, out var colour)) Add(colour, t);
+        var dc = supplies.Any(k => k!.Kind == "supply.dc");
+        var ac = supplies.Any(k => k!.Kind != "supply.dc");
+        if (ac || !dc) Add(Red, dc ? "AC control" : "control");
+        if (dc) Add(DarkBlue, ac ? "DC control" : "control");
+        return All.Where(meanings.ContainsKey).Select(c => (c, string.Join(", ", meanings[c]))).ToList();
+    }
+
     /// <summary>A contactor's main contacts carry the load and are marked with one digit (1/2, 3/4, 5/6); auxiliaries with two.</summary>
     private static bool IsMainContact(ComponentKind kind, Element element) =>
         kind.Actuator == Actuator.Coil && element.A.Length == 1 && element.B.Length == 1 && char.IsDigit(element.A[0]) && char.IsDigit(element.B[0]);

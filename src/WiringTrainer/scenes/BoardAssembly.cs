@@ -41,7 +41,7 @@ public static class BoardAssembly
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
         foreach (var c in level.Components) AddComponent(scene, c, level, cs);
         if (level.Meter is { } meter) MeterAssembly.Add(scene, meter, board, level, log);
-        WireLayoutAssembly.Add(boardObject, level);
+        var layout = WireLayoutAssembly.Add(boardObject, level);
         FillAlternatives(board, level, scene, log);
 
         var fxObject = scene.AddRoot("FX_button");
@@ -54,8 +54,9 @@ public static class BoardAssembly
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);
+        BoardRail.Ground(canvas);
         var close = BoardControls.Add(canvas, board, level, log);
-        ResultBadge(board);
+        BoardRail.Add(canvas, board, layout);
         var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
         LevelEndCard.Add(scene, canvas, board, timer, next, close);
         WhyHintAssembly.Add(scene, canvas, board, level);
@@ -150,29 +151,6 @@ public static class BoardAssembly
         }
     }
 
-    /// <summary>The check's answer as a badge at the board's top right with the score beneath, big enough to read at a glance.</summary>
-    private static void ResultBadge(ConnectionManager board)
-    {
-        if (board.txtMessage is { } message)
-        {
-            message.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(964, 566);
-            message.gameObject.Require<RectTransform>().sizeDelta = new Vector2(296, 52);
-            message.fontSize = 32;
-            message.alignment = TextAlign.Centre;
-            message.gameObject.Add(new Image { sprite = "panel" });
-        }
-        if (board.lblScore is { } label)
-        {
-            label.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1024, 532);
-            label.fontSize = 24;
-        }
-        if (board.txtScore is { } score)
-        {
-            score.gameObject.Require<RectTransform>().anchoredPosition = new Vector2(1170, 532);
-            score.fontSize = 26;
-        }
-    }
-
     private static void AddPanel(Scene scene, PanelEntry info, ConnectionManager board, FX_button fx, IGameLog log)
     {
         if (Create(scene, info.Behaviour, "Panel", log) is not { } panel) return;
@@ -212,10 +190,10 @@ public static class BoardAssembly
         return created;
     }
 
-    /// <summary>The countdown in a labelled pill below the result badge and the score, so the three never overlap.</summary>
+    /// <summary>The countdown in a labelled pill in the rail below the result badge and the score, so the three never overlap.</summary>
     private static CountdownTimer AddCountdown(Scene scene, SceneObject canvas, TimedVariant variant)
     {
-        var pill = Ui.Rect(canvas, "TimerPill", new Vector2(1040, 444), new Vector2(220, 48));
+        var pill = Ui.Rect(canvas, "TimerPill", BoardRail.CountdownAt, BoardRail.CountdownSize);
         pill.Get<RectTransform>()!.raycastTarget = false;
         var fill = pill.Add(new Image { sprite = "pill" });
         var caption = Ui.Label(pill, "TimerCaption", "Time left", new Vector2(14, 0), new Vector2(100, 48), 18, TextAlign.Left);

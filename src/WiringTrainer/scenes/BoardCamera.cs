@@ -15,7 +15,7 @@ public static class BoardCamera
     /// Canvas band between the title lines and the tool row, where the board is seen; right of it the
     /// result badge, the score and the countdown keep their own column.
     /// </summary>
-    public const float BoardBandTop = 630, BoardBandBottom = 76, BoardBandRight = 980;
+    public const float BoardBandTop = 630, BoardBandBottom = 76, BoardBandRight = BoardRail.Left - 10;
 
     /// <summary>
     /// Frames the components (with their names and a margin to lay wires in) in the band between the
@@ -52,11 +52,12 @@ public static class BoardCamera
         // The band sits a little below the middle of the window and left of it, so the view's centre moves to match.
         var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;
         var right = (1 - width) * framed * aspect;
-        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f + new Vector2(right, -lift), new Vector2(framed * aspect, framed));
+        // The band, not the whole view, is kept on the sheet: the view runs on under the rail and the bars.
+        var centre = level.Camera?.At is { } at ? Ui.V(at, Vector2.Zero) * cs : Within(level, (min + max) * 0.5f, new Vector2(framed * aspect * width, framed * band)) + new Vector2(right, -lift);
         return (centre, level.Camera?.Size ?? framed);
     }
 
-    /// <summary>Moves the view so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>
+    /// <summary>Moves a box of this half-size so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>
     private static Vector2 Within(LevelFile level, Vector2 centre, Vector2 half)
     {
         var cs = level.Grid.CellSize;
@@ -82,6 +83,11 @@ public static class BoardCamera
             var half = new Vector2(ComponentLayout.BodyWidth(info) * 0.5f, ComponentLayout.BodyHeight * 0.5f + ComponentLayout.TerminalNameHeight);
             min = Vector2.Min(min, (new Vector2(middle - ComponentLayout.NameWidth, c.At[1]) - half) * cs);
             max = Vector2.Max(max, (new Vector2(middle, c.At[1]) + half) * cs);
+        }
+        if (LiveAssembly.CylinderBounds(level) is var (cylinderMin, cylinderMax))
+        {
+            min = Vector2.Min(min, cylinderMin);
+            max = Vector2.Max(max, cylinderMax);
         }
         if (MeterAssembly.Bounds(level) is var (meterMin, meterMax))
         {

@@ -14,6 +14,8 @@ public static class BoardControls
     private static readonly Vector2 Tool = new(120, 44);
     private static readonly Vector2 Small = new(44, 44);
 
+    private static void Tip(Button button, string text) => button.gameObject.Add(new Tooltip { text = text });
+
     /// <summary>Builds the canvas; returns the close operation, which the end card's menu button shares.</summary>
     public static Action? Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
     {
@@ -38,24 +40,30 @@ public static class BoardControls
             x += size.X + 10;
             return at;
         }
-        Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo);
-        Ui.Button(canvas, "btnCancel", "Cancel", Next(Tool), Tool, "button", board.CancelLine);
-        Ui.Button(canvas, "btnStartOver", "Start over", Next(Tool), Tool, "button.danger", board.StartOver);
+        Tip(Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo), "Take away the last wire you laid");
+        Tip(Ui.Button(canvas, "btnCancel", "Cancel", Next(Tool), Tool, "button", board.CancelLine), "Drop the wire you are laying");
+        Tip(Ui.Button(canvas, "btnStartOver", "Start over", Next(Tool), Tool, "button.danger", board.StartOver), "Take every wire off the board");
         var deleteTool = tools.Add(new WireDelete { CheckDeleteStatus = board });
         deleteTool.but = Ui.Button(canvas, "btnDeleteWire", "", Next(Tool with { X = 170 }), Tool with { X = 170 }, "plier.off", deleteTool.DeleteWire);
         Ui.Label(deleteTool.but.gameObject, "Caption", WireDelete.TextOff, Vector2.Zero, Tool with { X = 170 }, 18, TextAlign.Centre);
+        Tip(deleteTool.but, "While on, click a wire to remove it");
         var mode = tools.Add(new Mode { CheckMode = board });
-        mode.but = Ui.Button(canvas, "btnMode", "", Next(Small), Small, mode.Zoom, mode.ModeZoom);
-        Ui.Button(canvas, "btnZoomIn", "", Next(Small), Small, "zoom.in", board.ZoomIn);
-        Ui.Button(canvas, "btnZoomOut", "", Next(Small), Small, "zoom.out", board.ZoomOut);
-        Ui.Button(canvas, "btnLeft", "", Next(Small), Small, "arrow.left", pan.MoveLeft);
-        Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp);
-        Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown);
-        Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight);
-        Ui.Button(canvas, "btnFit", "Fit", Next(Small), Small, "button", board.FitBoard);
+        var modeSize = Tool with { X = 150 };
+        mode.but = Ui.Button(canvas, "btnMode", "", Next(modeSize), modeSize, mode.Zoom, mode.ModeZoom);
+        var caption = Ui.Label(mode.but.gameObject, "Caption", "", Vector2.Zero, modeSize, 18, TextAlign.Centre);
+        tools.Add(new ModeCaption { mode = mode, caption = caption });
+        Tip(mode.but, ModeCaption.Tip);
+        Tip(Ui.Button(canvas, "btnZoomIn", "", Next(Small), Small, "zoom.in", board.ZoomIn), "Zoom in");
+        Tip(Ui.Button(canvas, "btnZoomOut", "", Next(Small), Small, "zoom.out", board.ZoomOut), "Zoom out");
+        Tip(Ui.Button(canvas, "btnLeft", "", Next(Small), Small, "arrow.left", pan.MoveLeft), "Move the view left");
+        Tip(Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp), "Move the view up");
+        Tip(Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown), "Move the view down");
+        Tip(Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight), "Move the view right");
+        Tip(Ui.Button(canvas, "btnFit", "Fit", Next(Small), Small, "button", board.FitBoard), "Show the whole board (Home)");
 
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
-        Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { }));
+        Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");
+        tools.Add(new Tooltips { canvas = canvas });
         return close;
     }
 }

@@ -46,15 +46,25 @@ public static class LiveAssembly
         return live;
     }
 
+    /// <summary>World rectangle of a pneumatic board's cylinder at rest, beside its first valve, so the view frames it and wires go round it.</summary>
+    public static (Vector2 Min, Vector2 Max)? CylinderBounds(LevelFile level)
+    {
+        if (level.Family != PneumaticFamily || level.Components.FirstOrDefault(c => c.Kind == "solenoid" && c.At.Count == 2) is not { } valve) return null;
+        var cs = level.Grid.CellSize;
+        var info = Kind(level, valve.Id)!;
+        var x = valve.At[0] + (ComponentLayout.Columns(info) - 1) / 2f + ComponentLayout.BodyWidth(info) * 0.5f + CylinderGap + CylinderLength * 0.5f;
+        var centre = new Vector2(x, valve.At[1]) * cs;
+        var half = new Vector2(CylinderLength, CylinderHeight) * cs * 0.5f;
+        return (centre - half, centre + half);
+    }
+
     private static void AddCylinder(Scene scene, LevelFile level, LiveCircuit live)
     {
         var valves = level.Components.Where(c => c.Kind == "solenoid" && c.At.Count == 2).ToList();
-        if (valves.Count == 0 || scene.Find(valves[0].Id) is not { } valve) return;
+        if (valves.Count == 0 || scene.Find(valves[0].Id) is not { } valve || CylinderBounds(level) is not var (min, max)) return;
         var cs = level.Grid.CellSize;
-        var info = Kind(level, valves[0].Id)!;
-        var x = ComponentLayout.BodyWidth(info) * 0.5f + CylinderGap + CylinderLength * 0.5f;
         var cylinder = valve.AddChild(CylinderName);
-        cylinder.Position = valve.Position + new Vector3(x * cs, 0, 0);
+        cylinder.Position = new Vector3((min + max) * 0.5f, valve.Position.Z);
         cylinder.Add(new SpriteRenderer { sprite = "cylinder", size = new Vector2(CylinderLength, CylinderHeight) * cs, sortingOrder = 2, label = CylinderName });
         live.cylinder = cylinder.Add(new CylinderState());
         live.extendValve = valves[0].Id;

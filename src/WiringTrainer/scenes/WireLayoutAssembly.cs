@@ -5,7 +5,7 @@ using WiringTrainer.Platform;
 
 namespace WiringTrainer.Scenes;
 
-/// <summary>Gives the board its wire layout: the bodies wires go around and the parts their colours follow.</summary>
+/// <summary>Gives the board its wire layout: the bodies (and names) wires go around and the parts their colours follow.</summary>
 public static class WireLayoutAssembly
 {
     public static WireLayout Add(SceneObject boardObject, LevelFile level)
@@ -18,9 +18,13 @@ public static class WireLayoutAssembly
             var centre = new Vector2(c.At[0] + (ComponentLayout.Columns(info) - 1) / 2f, c.At[1]) * cs;
             var half = new Vector2(ComponentLayout.BodyWidth(info), ComponentLayout.BodyHeight) * cs * 0.5f;
             layout.bodies.Add((centre - half, centre + half));
+            // The name beside the body: a wire may pass under it but is not routed through it, so no run or corner hides there.
+            var name = new Vector2(centre.X - half.X, centre.Y);
+            layout.bodies.Add((name - new Vector2(ComponentLayout.NameWidth * cs, 0.45f * cs), name + new Vector2(0.25f * cs, 0.45f * cs)));
             layout.parts.Add(new Part(c.Id, c.Kind, c.Rating));
         }
         if (MeterAssembly.Bounds(level) is { } meter) layout.bodies.Add(meter);
+        if (LiveAssembly.CylinderBounds(level) is { } cylinder) layout.bodies.Add(cylinder);
         layout.parts.AddRange(MeterAssembly.Parts(level));
         return layout;
     }

@@ -44,4 +44,12 @@ public class ConductorColourTests
         var expected = wires.Select(w => w.Split(' ')[2]);
         Assert.True(expected.SequenceEqual(colours), $"{board}: {string.Join(", ", wires.Zip(colours, (w, c) => $"{w} -> {c}"))}");
     }
+
+    [Fact]
+    public void The_legend_names_the_colours_of_the_board_once_each()
+    {
+        Assert.Equal([("brown", "L1"), ("black", "L2"), ("grey", "L3"), ("blue", "N"), ("red", "control")], ConductorColours.Legend(Motor));
+        // Red is both DC + and the AC control circuit, black both DC -; each colour is one line.
+        Assert.Equal([("brown", "L"), ("black", "-"), ("blue", "N"), ("red", "+, AC control"), ("darkblue", "DC control")], ConductorColours.Legend(Mixed));
+    }
 }
