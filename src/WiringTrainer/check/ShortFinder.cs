@@ -31,16 +31,33 @@ internal static class ShortFinder
 
     /// <summary>
     /// The wires from one end of the short to the other. The closed contacts come from the components on
-    /// their own (no wires) worked the same way, with the coils held as they stood before the short.
+    /// their own (no wires) worked the same way, with the coils held as they stood before the short; a coil
+    /// that picked up or dropped out on the way to the short is tried next, one at a time, then all held.
+    /// Failing every one, the wires of the shorted net stand for the path.
     /// </summary>
     private static List<(string A, string B)> Path(IReadOnlyList<Part> parts, IReadOnlyList<(string A, string B)> wired,
+        IReadOnlyList<PanelMove> sequence, IReadOnlySet<string> before, ShortCircuit report)
+    {
+        var coils = parts.Where(p => ComponentKinds.TryGet(p.Kind, out var k) && k.Actuator == Actuator.Coil).Select(p => p.Id).ToList();
+        // A solenoid is energised but has no contacts to hold: only coils that work contacts are held.
+        var held = coils.Where(before.Contains).ToHashSet();
+        var tries = new List<HashSet<string>> { held };
+        foreach (var coil in coils)
+            tries.Add(held.Contains(coil) ? [.. held.Where(c => c != coil)] : [.. held, coil]);
+        tries.Add([.. coils]);
+        foreach (var set in tries)
+            if (Through(parts, wired, sequence, set, report) is { Count: > 0 } path) return path;
+        var circuit = new Circuit.Circuit(parts, wired);
+        foreach (var move in sequence) circuit.Apply(move.Action);
+        return wired.Where(w => circuit.Joined(w.A, report.From)).ToList();
+    }
+
+    private static List<(string A, string B)> Through(IReadOnlyList<Part> parts, IReadOnlyList<(string A, string B)> wired,
         IReadOnlyList<PanelMove> sequence, IReadOnlySet<string> coils, ShortCircuit report)
     {
         var bare = new Circuit.Circuit(parts, []);
         foreach (var move in sequence.Where(m => m.Action.Verb is not (ActionVerb.Hold or ActionVerb.Free))) bare.Apply(move.Action);
-        foreach (var part in parts)
-            if (coils.Contains(part.Id) && ComponentKinds.TryGet(part.Kind, out var kind) && kind.Actuator == Actuator.Coil)
-                bare.Apply(new CircuitAction(ActionVerb.Hold, part.Id));
+        foreach (var coil in coils) bare.Apply(new CircuitAction(ActionVerb.Hold, coil));
         bare.Solve();
 
         var edges = new Dictionary<string, List<(string To, int Wire)>>(StringComparer.Ordinal);

@@ -49,7 +49,7 @@ public static class BoardAssembly
         var fx = fxObject.Add(new FX_button { myFx = source, CheckSimulationStatus = board });
         board.myFx ??= source;
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
-        boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed });
+        boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed, Name = level.Name, Scene = level.Scene });
         boardObject.Add(new LevelResultRecord { Level = level.Name, Timed = timed });
 
         var canvas = Ui.Canvas(scene);

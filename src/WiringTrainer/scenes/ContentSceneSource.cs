@@ -26,8 +26,14 @@ public sealed class ContentSceneSource : ISceneSource
             if (level.Variant is { } v)
                 Add(v.Scene, level.Name + "C", "board", level.Family, l => BoardAssembly.Build(level, timed: true, l, MenuLinks.Next(content, v.Scene)));
         }
+        var levels = new Dictionary<int, LevelFile>();
+        foreach (var (file, level) in content.Levels.Where(l => !bad.Contains(l.File)))
+        {
+            levels.TryAdd(level.Scene, level);
+            if (level.Variant is { } v) levels.TryAdd(v.Scene, level);
+        }
         foreach (var (_, screen) in content.Screens.Where(s => !bad.Contains(s.File)))
-            Add(screen.Scene, screen.Name, screen.Kind, screen.Family, l => ScreenAssembly.Build(screen, l));
+            Add(screen.Scene, screen.Name, screen.Kind, screen.Family, l => ScreenAssembly.Build(screen, l, levels));
         _list.Sort((a, b) => a.Scene.CompareTo(b.Scene));
     }
 

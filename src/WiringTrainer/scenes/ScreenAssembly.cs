@@ -14,7 +14,8 @@ public static class ScreenAssembly
     private static readonly Vector2 EntrySize = new(360, 300);
     private const float EntryGap = 40;
 
-    public static Scene Build(ScreenFile file, IGameLog log)
+    /// <summary>Builds the screen; <paramref name="levels"/> (by scene, timed ones too) lets a family menu show its levels' progress.</summary>
+    public static Scene Build(ScreenFile file, IGameLog log, IReadOnlyDictionary<int, LevelFile>? levels = null)
     {
         var scene = new Scene(file.Scene, file.Name);
         var host = scene.AddRoot("Screen");
@@ -30,8 +31,8 @@ public static class ScreenAssembly
         if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 540), new Vector2(1000, 40), 24, TextAlign.Centre);
 
         foreach (var info in file.Buttons) AddButton(canvas, info, behaviours, log);
-        if (file.Carousel is { } carousel) AddCarousel(canvas, carousel, behaviours, log);
-        var context = new ScreenElementAssembly.Context(behaviours, log);
+        if (file.Carousel is { } carousel) AddCarousel(canvas, carousel, behaviours, log, levels);
+        var context = new ScreenElementAssembly.Context(behaviours, log, levels);
         foreach (var element in file.Elements) ScreenElementAssembly.Build(canvas, element, context);
         foreach (var (field, names) in file.ButtonFields)
             foreach (var b in behaviours) PanelBinder.BindButtons(b, field, names, scene, log);
@@ -65,7 +66,8 @@ public static class ScreenAssembly
     /// Entries sit side by side under the object that carries <see cref="swipe"/>, which moves them with
     /// the scrollbar; a tap on an entry's card glides the strip to it, its buttons open its quests.
     /// </summary>
-    private static void AddCarousel(SceneObject canvas, CarouselStrip info, List<Behaviour> behaviours, IGameLog log)
+    private static void AddCarousel(SceneObject canvas, CarouselStrip info, List<Behaviour> behaviours, IGameLog log,
+        IReadOnlyDictionary<int, LevelFile>? levels)
     {
         var view = Ui.Rect(canvas, "Viewport", new Vector2(0, 140), new Vector2(1280, 380));
         view.Get<RectTransform>()!.clipChildren = true;
@@ -77,6 +79,7 @@ public static class ScreenAssembly
         var carousel = strip.Add(new swipe { imageContent = images });
 
         var n = info.Entries.Count;
+        var progress = new List<MenuProgress.Card>();
         for (var i = 0; i < n; i++)
         {
             var entry = info.Entries[i];
@@ -87,8 +90,10 @@ public static class ScreenAssembly
             if (entry.Text is { } text) Ui.Label(card.gameObject, "Text", text, new Vector2(10, 170), new Vector2(340, 50), 18, TextAlign.Centre);
             foreach (var b in entry.Buttons) AddButton(card.gameObject, b, behaviours, log);
             var dot = Ui.Rect(images, $"Image{i + 1}", new Vector2(640 - n * 12 + i * 24, 0), new Vector2(16, 16));
-            dot.Add(new Image { sprite = "tick.empty" });
+            var dotImage = dot.Add(new Image { sprite = "tick.empty" });
+            if (levels is not null && MenuProgressAssembly.Card(card.gameObject, entry, dotImage, levels) is { } shown) progress.Add(shown);
         }
+        if (progress.Count > 0) MenuProgressAssembly.Add(behaviours[0].gameObject, canvas, progress, carousel);
 
         var bar = Ui.Rect(canvas, "Scrollbar", new Vector2(240, 70), new Vector2(800, 24));
         bar.Add(new Image { sprite = "scrollbar" });

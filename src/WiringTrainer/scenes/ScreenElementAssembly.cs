@@ -8,8 +8,8 @@ public static class ScreenElementAssembly
 {
     private const float ScrollbarWidth = 20;
 
-    /// <summary>What building buttons needs: the screen's behaviours and its log.</summary>
-    public sealed record Context(List<Behaviour> Behaviours, IGameLog Log);
+    /// <summary>What building needs: the screen's behaviours, its log and the game's levels by scene (for the boards of progress).</summary>
+    public sealed record Context(List<Behaviour> Behaviours, IGameLog Log, IReadOnlyDictionary<int, LevelFile>? Levels = null);
 
     public static SceneObject Build(SceneObject parent, ScreenElement element, Context context)
     {
@@ -30,6 +30,7 @@ public static class ScreenElementAssembly
             QuestionnaireElement q when q.Part == QuestionnairePage.DemographicsPart => QuestionnairePage.Demographics(parent, q.Name, at, size.X),
             QuestionnaireElement q => QuestionnairePage.Items(parent, q.Name, at, size.X),
             StatusBoardElement => StatusBoard.Build(parent, element.Name, at, size),
+            FamilyBoardElement => FamilyStatusBoard.Build(parent, element.Name, at, size, context.Levels?.Values.Distinct() ?? []),
             _ => throw new ArgumentException($"Element {element.Name}: unknown kind {element.GetType().Name}"),
         };
         built.SetActive(element.Shown);

@@ -26,6 +26,16 @@ public static class StoredKeys
     /// <summary>"dateStatus" n: the completion date shown beside entry n.</summary>
     public static StringKey dateStatus(int n) => DateStatusKeys[Checked(n)];
 
+    // Progress of the levels outside the numbered quests (Motor, AC, Hydraulic, Pneumatic), by level name.
+    /// <summary>1 once the level named <paramref name="level"/> has been passed.</summary>
+    public static IntKey LevelDone(string level) => new($"done{level}", 0);
+
+    /// <summary>The date the level named <paramref name="level"/> was passed.</summary>
+    public static StringKey LevelDate(string level) => new($"date{level}", "");
+
+    /// <summary>The scene of the level opened last (its untimed scene), so its family menu opens on its card.</summary>
+    public static readonly IntKey lastLevel = new("lastLevel", 0);
+
     // Hand-over from a menu to the level it opens.
     public static readonly IntKey levelRestriction = new("levelRestriction", 0);
     public static readonly IntKey typeRestriction = new("typeRestriction", 1);

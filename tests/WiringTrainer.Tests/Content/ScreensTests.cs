@@ -146,7 +146,7 @@ public class ScreensTests
     }
 
     [Fact]
-    public void The_status_board_ticks_entries_whose_keys_read_exactly_one_when_asked()
+    public void The_status_board_ticks_entries_whose_keys_read_exactly_one_when_it_opens_and_when_asked()
     {
         var keys = new MemoryKeyStore();
         StoredKeys.Status(7).Write(keys, 1);
@@ -158,11 +158,12 @@ public class ScreensTests
         var screen = new ScreenDriver(160, keys);
         string Tick(string name) => screen.Get<Image>(name).sprite;
 
-        Assert.Equal("tick.empty", Tick("stat7"));                        // nothing reads the keys at start
-        screen.Run(Click("btnLoad"));
+        string[] Ticked() => Enumerable.Range(1, StoredKeys.StatusEntries).SelectMany(n => new[] { $"stat{n}", $"stat{n}C" }).Where(t => Tick(t) == "tick").ToArray();
 
-        var ticked = Enumerable.Range(1, StoredKeys.StatusEntries).SelectMany(n => new[] { $"stat{n}", $"stat{n}C" }).Where(t => Tick(t) == "tick");
-        Assert.Equal(["stat7", "stat8C", "stat42"], ticked);
+        Assert.Equal(["stat7", "stat8C", "stat42"], Ticked());              // filled as the screen opens
+        StoredKeys.Status(10).Write(keys, 1);
+        screen.Run(Click("btnLoad"));                                       // and again by its button
+        Assert.Equal(["stat7", "stat8C", "stat10", "stat42"], Ticked());
         Assert.Equal("2026-12-01", screen.Get<Label>("Date7").text);
         Assert.Equal("", screen.Get<Label>("Date8").text);
         Assert.Equal(("18  D18", "19  C1", "40  B10"), (screen.Get<Label>("Entry18").text, screen.Get<Label>("Entry19").text, screen.Get<Label>("Entry40").text));

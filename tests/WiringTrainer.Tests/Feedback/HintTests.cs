@@ -60,6 +60,16 @@ public class HintTests
     }
 
     [Fact]
+    public void A_short_that_a_coil_closes_on_its_own_is_traced_through_the_coils_contact()
+    {
+        // K1's coil sits across the supply and its contact 23/24 joins L to N: K1 pulls in at rest and shorts.
+        var wired = new List<(string A, string B)> { ("K1.A1", "SUP.N"), ("K1.A2", "SUP.L"), ("SUP.L", "K1.23"), ("K1.24", "SUP.N") };
+        var hint = HintModel.Explain(ContentFixture.Level("C11"), wired);
+        Assert.True(hint.Short);
+        Assert.Equal([("SUP.L", "K1.23"), ("K1.24", "SUP.N")], hint.ShortPath);
+    }
+
+    [Fact]
     public void Why_shows_the_hint_on_the_board_without_touching_keys_score_or_message()
     {
         var board = new ScreenDriver(19).Run(Tap("SUP.L"), Tap("SUP.N"), """{"frames": 1}""");

@@ -17,6 +17,7 @@ namespace WiringTrainer.Scenes;
 [JsonDerivedType(typeof(ButtonElement), "button")]
 [JsonDerivedType(typeof(QuestionnaireElement), "questionnaire")]
 [JsonDerivedType(typeof(StatusBoardElement), "statusBoard")]
+[JsonDerivedType(typeof(FamilyBoardElement), "familyBoard")]
 public abstract record ScreenElement
 {
     public required string Name { get; init; }
@@ -89,3 +90,6 @@ public sealed record QuestionnaireElement : ScreenElement
 
 /// <summary>The status board's 42 entries: a tick for the level, one for its timed variant, and the date.</summary>
 public sealed record StatusBoardElement : ScreenElement;
+
+/// <summary>The levels outside the numbered quests (Motor, AC, Hydraulic, Pneumatic), each with its tick and date.</summary>
+public sealed record FamilyBoardElement : ScreenElement;
