@@ -10,7 +10,6 @@ using static WiringTrainer.Tests.Content.StepLines;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The live circuit as the window draws it: screenshots of one board taken before and after the learner works it.</summary>
-[Collection(WindowCollection.Name)]
 public class LiveBoardWindowTests
 {
     private const string Settle = """{"frames": 30}""";

@@ -9,7 +9,6 @@ using WiringTrainer.Scenes.Steps;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The real program in a real (virtual) window: wired by a step script, judged by its screenshot.</summary>
-[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     [WindowFact]

@@ -4,7 +4,6 @@ using WiringTrainer.Platform;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The real window on a machine that is not as it should be: no sound card, a progress file in use, a foreign locale.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowTroubleTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("wt-window-trouble-").FullName;
