@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IStepHost
     public RawInput Raw => _raw;
 
     public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
-        IClock? clock = null, IRecordStore? records = null) => new()
+        IClock? clock = null, IRecordStore? records = null, IStatementSink? statements = null) => new()
         {
             Keys = keys ?? new MemoryKeyStore(),
             Log = log ?? new GameLog(),
@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IStepHost
             Forms = forms ?? new RecordingFormPoster(),
             Clipboard = new MemoryClipboard(),
             Records = records ?? new MemoryRecordStore(),
+            Statements = statements ?? new NoStatements(),
         };
 
     /// <summary>Loads a scene and runs its first frame.</summary>
