@@ -20,13 +20,15 @@ public static class BoardControls
     public static Action? Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
     {
         Ui.Label(canvas, "Title", level.Title, new Vector2(20, 676), new Vector2(820, 36), 30, bold: true);
-        Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 644), new Vector2(1000, 28), 20);
+        // Two lines between the title and the board, for the longer instructions.
+        Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 633), new Vector2(1180, 44), 19);
         board.UsernameSimulation = Ui.Label(canvas, "UsernameSimulation", "", new Vector2(860, 676), new Vector2(280, 36), 20, TextAlign.Right);
         board.txtMessage = Ui.Label(canvas, "txtMessage", "", new Vector2(900, 600), new Vector2(360, 36), 28, TextAlign.Right, bold: true);
         board.lblScore = Ui.Label(canvas, "lblScore", "Score", new Vector2(1000, 566), new Vector2(160, 30), 22, TextAlign.Right);
         board.txtScore = Ui.Label(canvas, "txtScore", "", new Vector2(1170, 566), new Vector2(90, 30), 22, TextAlign.Right, bold: true);
         canvas.Add(new ResultReveal { board = board });
-        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(964, 500), new Vector2(296, 30), 20, TextAlign.Centre);
+        // In the rail under the countdown, whose place it keeps free on untimed boards too.
+        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(BoardRail.Left + 12, 414), new Vector2(Canvas.ReferenceWidth - BoardRail.Left - 24, 30), 20, TextAlign.Centre);
         count.gameObject.SetActive(false);
         canvas.Add(new WireCount { board = board, label = count });
 

@@ -130,9 +130,25 @@ public sealed class HeadlessHost : IStepHost
     public Vector2 ScreenPointOf(SceneObject target) =>
         target.Get<RectTransform>() is { } rect ? rect.ScreenCentre(Engine.Screen) : ScreenPointOf(target.Position);
 
-    void IStepHost.PointerDown(Vector2 screenPoint) => Press(screenPoint);
+    void IStepHost.PointerDown(Vector2 screenPoint, int finger)
+    {
+        if (finger <= 1) Press(screenPoint);
+        else Finger(finger, screenPoint);
+    }
 
-    void IStepHost.PointerUp(Vector2 screenPoint) => MoveTo(screenPoint).Release();
+    void IStepHost.PointerUp(Vector2 screenPoint, int finger)
+    {
+        if (finger <= 1) MoveTo(screenPoint).Release();
+        else Finger(finger, null);
+    }
+
+    /// <summary>A further finger put down at (or moved to) a point, or lifted with null; the others stay as they are.</summary>
+    public HeadlessHost Finger(int id, Vector2? at)
+    {
+        _raw.Touches.RemoveAll(t => t.Id == id);
+        if (at is { } point) _raw.Touches.Add((id, point));
+        return Frame();
+    }
 
     void IStepHost.RunFrames(int count) => Frames(count);
 
