@@ -36,10 +36,11 @@ public static class BoardControls
         var controller = tools.Add(new ButtonController());
         var pan = tools.Add(new Pan());
         var x = 20f;
-        Vector2 Next(Vector2 size)
+        // The view buttons sit close together so the row leaves room for Why? at its right end.
+        Vector2 Next(Vector2 size, float gap = 10)
         {
             var at = new Vector2(x, 16);
-            x += size.X + 10;
+            x += size.X + gap;
             return at;
         }
         Tip(Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo), "Take away the last wire you laid");
@@ -55,13 +56,13 @@ public static class BoardControls
         var caption = Ui.Label(mode.but.gameObject, "Caption", "", Vector2.Zero, modeSize, 18, TextAlign.Centre);
         tools.Add(new ModeCaption { mode = mode, caption = caption });
         Tip(mode.but, ModeCaption.Tip);
-        Tip(Ui.Button(canvas, "btnZoomIn", "", Next(Small), Small, "zoom.in", board.ZoomIn), "Zoom in");
-        Tip(Ui.Button(canvas, "btnZoomOut", "", Next(Small), Small, "zoom.out", board.ZoomOut), "Zoom out");
-        Tip(Ui.Button(canvas, "btnLeft", "", Next(Small), Small, "arrow.left", pan.MoveLeft), "Move the view left");
-        Tip(Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp), "Move the view up");
-        Tip(Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown), "Move the view down");
-        Tip(Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight), "Move the view right");
-        Tip(Ui.Button(canvas, "btnFit", "Fit", Next(Small), Small, "button", board.FitBoard), "Show the whole board (Home)");
+        Tip(Ui.Button(canvas, "btnZoomIn", "", Next(Small, 4), Small, "zoom.in", board.ZoomIn), "Zoom in");
+        Tip(Ui.Button(canvas, "btnZoomOut", "", Next(Small, 4), Small, "zoom.out", board.ZoomOut), "Zoom out");
+        Tip(Ui.Button(canvas, "btnLeft", "", Next(Small, 4), Small, "arrow.left", pan.MoveLeft), "Move the view left");
+        Tip(Ui.Button(canvas, "btnUp", "", Next(Small, 4), Small, "arrow.up", pan.MoveUp), "Move the view up");
+        Tip(Ui.Button(canvas, "btnDown", "", Next(Small, 4), Small, "arrow.down", pan.MoveDown), "Move the view down");
+        Tip(Ui.Button(canvas, "btnRight", "", Next(Small, 4), Small, "arrow.right", pan.MoveRight), "Move the view right");
+        Tip(Ui.Button(canvas, "btnFit", "Fit", Next(Small, 4), Small, "button", board.FitBoard), "Show the whole board (Home)");
 
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");
