@@ -35,10 +35,11 @@ public static class GameCommandLine
                 Console.In, Console.Out, Console.Error)
             : WithStore(r.GetValue(data), (keys, db) =>
             {
-                using var forms = Poster(fromArguments, db);
-                return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
-                    r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
-                    new SqliteRecordStore(db, new GameLog()));
+                var (forms, statements) = Outbox(fromArguments, db);
+                using (forms)
+                    return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
+                        r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
+                        new SqliteRecordStore(db, new GameLog()), statements);
             }));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
@@ -110,12 +111,18 @@ public static class GameCommandLine
         }
     }
 
-    /// <summary>With a form endpoint set, `play` posts for real through the outbox of the progress file; otherwise it records the posts.</summary>
-    private static OutboxFormPoster? Poster(IReadOnlyDictionary<string, string?> fromArguments, GameDatabase db)
+    /// <summary>
+    /// With a form endpoint or a learning record store set, `play` posts and reports for real through the
+    /// outbox of the progress file, as the window does; otherwise it records the posts and reports nothing.
+    /// </summary>
+    private static (OutboxFormPoster? Forms, IStatementSink? Statements) Outbox(IReadOnlyDictionary<string, string?> fromArguments, GameDatabase db)
     {
         var problems = new List<string>();
         var settings = GameSettings.Load(new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase), problems);
-        if (settings.Forms.Values.All(string.IsNullOrWhiteSpace)) return null;
-        return new OutboxFormPoster(db, key => settings.Forms.GetValueOrDefault(key), new GameLog());
+        foreach (var problem in problems.Where(p => p.Contains("Lrs:", StringComparison.Ordinal))) Console.Error.WriteLine(problem);
+        var reporting = LrsSettings.Target(settings.Setting) is not null;
+        if (settings.Forms.Values.All(string.IsNullOrWhiteSpace) && !reporting) return (null, null);
+        var outbox = new OutboxFormPoster(db, settings.Setting, new GameLog());
+        return (outbox, reporting ? new OutboxStatements(outbox, settings.Setting) : null);
     }
 }

@@ -23,7 +23,8 @@ public sealed class GameServices : IDisposable
         Audio = audio;
         Keys = new SqliteKeyStore(database, log);
         Records = new SqliteRecordStore(database, log);
-        Forms = new OutboxFormPoster(database, key => settings.Forms.GetValueOrDefault(key), log);
+        Forms = new OutboxFormPoster(database, settings.Setting, log);
+        Statements = new OutboxStatements(Forms, settings.Setting);
     }
 
     public GameLog Log { get; }
@@ -32,6 +33,7 @@ public sealed class GameServices : IDisposable
     public SqliteKeyStore Keys { get; }
     public SqliteRecordStore Records { get; }
     public OutboxFormPoster Forms { get; }
+    public OutboxStatements Statements { get; }
 
     public static GameServices Open(GameSettings settings, WindowPreparation preparation)
     {

@@ -6,8 +6,11 @@ namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
 public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, IReadOnlyDictionary<string, string?> Forms,
-    string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false)
+    string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false, IReadOnlyDictionary<string, string?>? Lrs = null)
 {
+    /// <summary>A form endpoint or a record store setting by its name, read when a post is sent.</summary>
+    public string? Setting(string key) => Forms.GetValueOrDefault(key) ?? Lrs?.GetValueOrDefault(key);
+
     /// <summary>The form endpoint settings, checked when a post is sent (a bad one is logged and the post waits).</summary>
     public static readonly string[] FormKeys = [FormEndpoint.ContactUrl, FormEndpoint.SponsorUrl, FormEndpoint.SurveyUrl];
 
@@ -37,7 +40,19 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Flag(config, FullScreenKey, problems),
             FormKeys.ToDictionary(k => k, k => config[k]),
             GameId(config, problems),
-            Flag(config, AdsTestModeKey, problems));
+            Flag(config, AdsTestModeKey, problems),
+            RecordStore(config, problems));
+    }
+
+    /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>
+    private static Dictionary<string, string?> RecordStore(IConfiguration config, List<string> problems)
+    {
+        var lrs = LrsSettings.All.ToDictionary(k => k, k => config[k]);
+        if (!string.IsNullOrWhiteSpace(lrs[LrsSettings.Endpoint]) && LrsSettings.Target(k => lrs.GetValueOrDefault(k)) is null)
+            problems.Add(FormEndpoint.Check(lrs[LrsSettings.Endpoint]).Problem is { } problem
+                ? $"Setting {LrsSettings.Endpoint} {problem}; no learning records are sent."
+                : $"Setting {LrsSettings.Endpoint} is set without {LrsSettings.Key} and {LrsSettings.Secret}; no learning records are sent.");
+        return lrs;
     }
 
     private static string GameId(IConfiguration config, List<string> problems)

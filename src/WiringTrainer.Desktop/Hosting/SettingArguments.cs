@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public static class SettingArguments
 {
-    private static readonly string[] Sections = ["Forms:"];
+    private static readonly string[] Sections = ["Forms:", "Lrs:"];
 
     public static (Dictionary<string, string?> Settings, string[] Others) Split(IEnumerable<string> args)
     {

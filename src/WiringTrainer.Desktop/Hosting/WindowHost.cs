@@ -99,6 +99,7 @@ public static class WindowHost
             Forms = game.Forms,
             Clipboard = new RaylibClipboard(),
             Records = game.Records,
+            Statements = game.Statements,
         };
         var engine = new Engine(services, game.Scenes);
         ads.Attach(engine);

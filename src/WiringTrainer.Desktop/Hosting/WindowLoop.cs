@@ -31,6 +31,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
     private bool _scripted;
     private Vector2 _pointer;
     private bool _held;
+    private readonly Dictionary<int, Vector2> _fingers = new();
 
     public Engine Engine { get; } = engine;
 
@@ -53,9 +54,9 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
     /// <summary>Milliseconds of the last frame's input and update, before anything is drawn.</summary>
     public double LastUpdate { get; private set; }
 
-    public void PointerDown(Vector2 screenPoint) => Script(screenPoint, true);
+    public void PointerDown(Vector2 screenPoint, int finger = 1) => Script(screenPoint, true, finger);
 
-    public void PointerUp(Vector2 screenPoint) => Script(screenPoint, false);
+    public void PointerUp(Vector2 screenPoint, int finger = 1) => Script(screenPoint, false, finger);
 
     public void RunFrames(int count)
     {
@@ -84,6 +85,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
             _raw.MousePosition = _pointer;
             _raw.MouseLeftHeld = _held;
             _raw.Touches.Clear();
+            foreach (var (id, at) in _fingers) _raw.Touches.Add((id, at));
         }
         _raw.KeysPressed.AddRange(_keys);
         _raw.Typed.Append(_text);
@@ -129,11 +131,17 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
 
     public void Dispose() => _wake?.Dispose();
 
-    private void Script(Vector2 point, bool held)
+    private void Script(Vector2 point, bool held, int finger)
     {
         _scripted = true;
-        _pointer = point;
-        _held = held;
+        if (finger <= 1)
+        {
+            _pointer = point;
+            _held = held;
+        }
+        // A further finger lifts where it was last down, as a finger does.
+        else if (held) _fingers[finger] = point;
+        else _fingers.Remove(finger);
         Frame();
     }
 

@@ -43,16 +43,20 @@ public static class RaylibInput
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     /// <summary>
-    /// On desktops Raylib reports a held mouse as one touch point; that one is left to the engine's own
-    /// mouse-as-touch mapping, so a mouse is never seen twice.
+    /// Raylib reports the held mouse (or the first finger, which drives the mouse) as a touch point too;
+    /// that one is left to the engine's own mouse-as-touch mapping, so it is never seen twice, and every
+    /// other finger is a pointer of its own.
     /// </summary>
     private static void ReadTouches(RawInput raw, IScreen screen, float dpi)
     {
         raw.Touches.Clear();
         var count = Raylib.GetTouchPointCount();
-        if (count == 0 || (count == 1 && raw.MouseLeftHeld)) return;
         for (var i = 0; i < count; i++)
-            raw.Touches.Add((Raylib.GetTouchPointId(i), YUp(Raylib.GetTouchPosition(i) * dpi, screen)));
+        {
+            var at = YUp(Raylib.GetTouchPosition(i) * dpi, screen);
+            if (raw.MouseLeftHeld && Vector2.DistanceSquared(at, raw.MousePosition) < 1) continue;
+            raw.Touches.Add((Raylib.GetTouchPointId(i), at));
+        }
     }
 
     private static Vector2 YUp(Vector2 p, IScreen screen) => new(p.X, screen.Height - p.Y);

@@ -120,6 +120,7 @@ public sealed class DraftKeeper : Behaviour
     {
         var wires = draft.Wires.Count == 1 ? "1 wire" : draft.Wires.Count.ToString(CultureInfo.InvariantCulture) + " wires";
         var time = draft.TimeLeft is [var m, var s] ? string.Create(CultureInfo.InvariantCulture, $", {m:00}:{s:00} left on the clock") : "";
-        return $"You left this board with {wires} laid{time}.";
+        var laying = draft.Selected is not null ? " and one under way" : "";
+        return $"You left this board with {wires} laid{laying}{time}.";
     }
 }

@@ -69,7 +69,8 @@ public sealed class WireLayout : Behaviour
     public void Lay(IReadOnlyList<SceneObject> nodes, LineRenderer line)
     {
         var count = 1;
-        for (var i = 1; i < nodes.Count; i++) count += Leg(nodes[i - 1], nodes[i]).Count - 1;
+        // Every node after the first is a point of its own, also one on the cell before it (two bend points on one cell).
+        for (var i = 1; i < nodes.Count; i++) count += Math.Max(1, Leg(nodes[i - 1], nodes[i]).Count - 1);
         var changed = line.positionCount != count;
         if (changed) line.positionCount = count;
         var at = 0;

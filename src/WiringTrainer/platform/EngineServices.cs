@@ -16,4 +16,7 @@ public sealed class EngineServices
 
     /// <summary>Drafts, level results and the learner's id, beside the keys.</summary>
     public IRecordStore Records { get; init; } = new MemoryRecordStore();
+
+    /// <summary>The class's learning record store; none unless a teacher has set one.</summary>
+    public IStatementSink Statements { get; init; } = new NoStatements();
 }

@@ -51,6 +51,7 @@ public static class BoardAssembly
         board.ads = scene.AddRoot("Ads").Add(new Monetization());
         boardObject.Add(new LevelStatusRecord { Quest = level.Quest ?? 0, Timed = timed, Name = level.Name, Scene = level.Scene });
         boardObject.Add(new LevelResultRecord { Level = level.Name, Timed = timed });
+        boardObject.Add(new Reporting.LevelReporter { board = board, Level = level.Name, Title = level.Title, Family = level.Family, Quest = level.Quest, Timed = timed });
 
         var canvas = Ui.Canvas(scene);
         AddBars(canvas);

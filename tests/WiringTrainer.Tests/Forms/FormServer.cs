@@ -15,7 +15,9 @@ public sealed class FormServer : IDisposable
     private readonly List<Received> _received = new();
     private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith, string? IdempotencyKey = null);
+    /// <summary>One request as it arrived; <see cref="Fields"/> are decoded for form bodies only, <see cref="Body"/> is the text as sent.</summary>
+    public sealed record Received(string ContentType, IReadOnlyList<KeyValuePair<string, string>> Fields, int AnsweredWith, string? IdempotencyKey = null,
+        string Body = "", string Path = "", IReadOnlyDictionary<string, string>? Headers = null);
 
     private FormServer(int port) => _port = port;
 
@@ -24,6 +26,9 @@ public sealed class FormServer : IDisposable
 
     /// <summary>Read when a post is sent, so a server that had to move to another port is still found.</summary>
     public string Url => $"http://127.0.0.1:{_port}/{_path}/formResponse";
+
+    /// <summary>The folder the server answers under (a record store's endpoint: its statements resource lies beneath).</summary>
+    public string Root => Url[..(Url.LastIndexOf('/') + 1)];
     public int Status { get; set; } = 200;
     public bool Hold { get; set; }
     public string? Location { get; set; }
@@ -58,7 +63,7 @@ public sealed class FormServer : IDisposable
         {
             try
             {
-                _listener.Prefixes.Add(Url[..(Url.LastIndexOf('/') + 1)]);
+                _listener.Prefixes.Add(Root);
                 _listener.Start();
                 break;
             }
@@ -89,7 +94,10 @@ public sealed class FormServer : IDisposable
                 continue;
             }
             var status = Status;
-            lock (_received) _received.Add(new Received(context.Request.ContentType ?? "", Decode(body), status, context.Request.Headers["Idempotency-Key"]));
+            var request = context.Request;
+            var headers = request.Headers.AllKeys.OfType<string>().ToDictionary(k => k, k => request.Headers[k] ?? "", StringComparer.OrdinalIgnoreCase);
+            var fields = (request.ContentType ?? "").StartsWith("application/x-www-form-urlencoded", StringComparison.Ordinal) ? Decode(body) : [];
+            lock (_received) _received.Add(new Received(request.ContentType ?? "", fields, status, request.Headers["Idempotency-Key"], body, request.Url?.AbsolutePath ?? "", headers));
             context.Response.StatusCode = status;
             if (Location is { } to) context.Response.RedirectLocation = to;
             context.Response.Close();

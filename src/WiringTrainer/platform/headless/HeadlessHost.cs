@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IStepHost
     public RawInput Raw => _raw;
 
     public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
-        IClock? clock = null, IRecordStore? records = null) => new()
+        IClock? clock = null, IRecordStore? records = null, IStatementSink? statements = null) => new()
         {
             Keys = keys ?? new MemoryKeyStore(),
             Log = log ?? new GameLog(),
@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IStepHost
             Forms = forms ?? new RecordingFormPoster(),
             Clipboard = new MemoryClipboard(),
             Records = records ?? new MemoryRecordStore(),
+            Statements = statements ?? new NoStatements(),
         };
 
     /// <summary>Loads a scene and runs its first frame.</summary>
@@ -129,9 +130,25 @@ public sealed class HeadlessHost : IStepHost
     public Vector2 ScreenPointOf(SceneObject target) =>
         target.Get<RectTransform>() is { } rect ? rect.ScreenCentre(Engine.Screen) : ScreenPointOf(target.Position);
 
-    void IStepHost.PointerDown(Vector2 screenPoint) => Press(screenPoint);
+    void IStepHost.PointerDown(Vector2 screenPoint, int finger)
+    {
+        if (finger <= 1) Press(screenPoint);
+        else Finger(finger, screenPoint);
+    }
 
-    void IStepHost.PointerUp(Vector2 screenPoint) => MoveTo(screenPoint).Release();
+    void IStepHost.PointerUp(Vector2 screenPoint, int finger)
+    {
+        if (finger <= 1) MoveTo(screenPoint).Release();
+        else Finger(finger, null);
+    }
+
+    /// <summary>A further finger put down at (or moved to) a point, or lifted with null; the others stay as they are.</summary>
+    public HeadlessHost Finger(int id, Vector2? at)
+    {
+        _raw.Touches.RemoveAll(t => t.Id == id);
+        if (at is { } point) _raw.Touches.Add((id, point));
+        return Frame();
+    }
 
     void IStepHost.RunFrames(int count) => Frames(count);
 

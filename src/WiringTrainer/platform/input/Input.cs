@@ -4,19 +4,20 @@ namespace WiringTrainer.Platform;
 
 /// <summary>
 /// One snapshot per frame with the previous and current state; presses and releases are derived here,
-/// and the held left button is reported as touch 0 so taps, bend points and panning work with a mouse.
+/// and the held left button is reported as a touch as well so taps, bend points and panning work with a
+/// mouse. Real touch points beside it are further fingers, each its own pointer.
 /// </summary>
 public sealed class Input
 {
     public const string ScrollWheelAxis = "Mouse ScrollWheel";
-    public const int MouseTouchId = 0;
+    /// <summary>The finger id of the mouse's touch; no device gives it, so it never meets a real finger.</summary>
+    public const int MouseTouchId = -1;
 
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _previousTouches = new();
     private readonly Dictionary<int, Vector2> _currentTouches = new();
     private readonly List<Key> _keys = new();
     private bool _previousHeld;
-    private bool _previousTouchFromMouse;
     private float _wheel;
 
     public Vector2 MousePosition { get; private set; }
@@ -64,14 +65,11 @@ public sealed class Input
 
         _touches.Clear();
         _currentTouches.Clear();
-        if (raw.Touches.Count > 0)
-        {
-            foreach (var (id, pos) in raw.Touches) _currentTouches[id] = pos;
-        }
-        else if (raw.MouseLeftHeld)
-        {
-            _currentTouches[MouseTouchId] = raw.MousePosition;
-        }
+        // The mouse first, so a one-finger routine sees it as the first touch; the backend leaves out a
+        // touch point that is the mouse itself.
+        if (raw.MouseLeftHeld) _currentTouches[MouseTouchId] = raw.MousePosition;
+        foreach (var (id, pos) in raw.Touches)
+            if (id != MouseTouchId) _currentTouches[id] = pos;
 
         foreach (var (id, pos) in _currentTouches)
         {
@@ -89,13 +87,12 @@ public sealed class Input
         {
             if (_currentTouches.ContainsKey(id)) continue;
             // A lifted mouse ends where the button was released; a lifted finger where it was last seen.
-            var end = id == MouseTouchId && _previousTouchFromMouse ? raw.MousePosition : before;
+            var end = id == MouseTouchId ? raw.MousePosition : before;
             _touches.Add(new Touch(id, end, end - before, TouchPhase.Ended));
         }
 
         _previousTouches.Clear();
         foreach (var (id, pos) in _currentTouches) _previousTouches[id] = pos;
         _previousHeld = raw.MouseLeftHeld;
-        _previousTouchFromMouse = raw.Touches.Count == 0 && raw.MouseLeftHeld;
     }
 }

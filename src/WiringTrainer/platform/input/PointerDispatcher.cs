@@ -3,12 +3,15 @@ using System.Numerics;
 namespace WiringTrainer.Platform;
 
 /// <summary>
-/// Delivers the pointer to scene objects: the topmost UI element under it first, else the nearest
-/// collider; press, drag every held frame, release (and click when released over the same object).
+/// Delivers the pointers to scene objects: the topmost UI element under one first, else the nearest
+/// collider; press, drag every held frame, release (and click when released over the same object). The
+/// mouse is the first pointer; a finger that lands while it is held is a pointer of its own, with its own
+/// object, so one control can be held while another is pressed, as on a bench.
 /// </summary>
 public sealed class PointerDispatcher
 {
     private SceneObject? _pressed;
+    private readonly Dictionary<int, SceneObject> _fingers = new();
 
     /// <summary>The press of the current (or last) pointer went down on a UI element.</summary>
     public bool PressedOnUi { get; private set; }
@@ -18,10 +21,47 @@ public sealed class PointerDispatcher
     internal void Reset()
     {
         _pressed = null;
+        _fingers.Clear();
         PressedOnUi = false;
     }
 
     internal void Dispatch(Engine engine, Scene scene)
+    {
+        DispatchMouse(engine, scene);
+        foreach (var touch in engine.Input.Touches)
+            if (touch.FingerId != Input.MouseTouchId) DispatchFinger(engine, scene, touch);
+    }
+
+    private void DispatchFinger(Engine engine, Scene scene, Touch touch)
+    {
+        var e = new PointerEvent(touch.Position, engine.ScreenToWorld(touch.Position, 0));
+        var id = touch.FingerId;
+        if (touch.Phase == TouchPhase.Began)
+        {
+            // Only a second finger: a lone touch is the board's to pan, pinch and tap.
+            if (!engine.Input.GetMouseButton0 || TargetAt(engine, scene, touch.Position).Target is not { } target) return;
+            _fingers[id] = target;
+            foreach (var h in target.GetAll<IPointerDownHandler>().ToArray()) h.OnPointerDown(e);
+            return;
+        }
+        if (!_fingers.TryGetValue(id, out var pressed)) return;
+        if (pressed.IsDestroyed)
+        {
+            _fingers.Remove(id);
+            return;
+        }
+        if (touch.Phase is TouchPhase.Moved or TouchPhase.Stationary)
+        {
+            foreach (var h in pressed.GetAll<IDragHandler>().ToArray()) h.OnDrag(e);
+            return;
+        }
+        _fingers.Remove(id);
+        foreach (var h in pressed.GetAll<IPointerUpHandler>().ToArray()) h.OnPointerUp(e);
+        if (touch.Phase == TouchPhase.Ended && TargetAt(engine, scene, touch.Position).Target == pressed)
+            foreach (var h in pressed.GetAll<IPointerClickHandler>().ToArray()) h.OnPointerClick(e);
+    }
+
+    private void DispatchMouse(Engine engine, Scene scene)
     {
         var input = engine.Input;
         var screenPoint = input.MousePosition;

@@ -10,11 +10,14 @@ public interface IStepHost
 {
     Engine Engine { get; }
 
-    /// <summary>Moves the pointer to the point and holds button 0 down for one frame.</summary>
-    void PointerDown(Vector2 screenPoint);
+    /// <summary>
+    /// Puts a pointer down at the point and runs one frame: finger 1 is the mouse's button 0; a higher
+    /// finger is a touch of its own, held until its own release.
+    /// </summary>
+    void PointerDown(Vector2 screenPoint, int finger = 1);
 
-    /// <summary>Moves the pointer to the point and lets button 0 go, one frame.</summary>
-    void PointerUp(Vector2 screenPoint);
+    /// <summary>Moves the pointer to the point and lets it go, one frame.</summary>
+    void PointerUp(Vector2 screenPoint, int finger = 1);
 
     void RunFrames(int count);
 

@@ -57,14 +57,14 @@ public static class GameCommands
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
     /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
     public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null, IRecordStore? records = null) =>
-        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records);
+        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null) =>
+        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records, statements);
 
     /// <summary>Plays a scene of content already read, so several runs in one process read the folder once.</summary>
     public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null, IRecordStore? records = null)
+        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records);
+        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records, statements: statements);
         var source = new ContentSceneSource(content, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -159,6 +159,7 @@ public static class GameCommands
             keys = changed,
             panels = board is null ? scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Image>()?.sprite == "panel").Select(o => o.Name).ToArray() : null,
             posts = PostsField.Of(host.Services.Forms),
+            statements = StatementsField.Of(host.Services),
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
             hint = HintField.Of(scene),

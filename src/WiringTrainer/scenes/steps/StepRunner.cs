@@ -23,8 +23,8 @@ public sealed class StepRunner
     {
         Add("tap", (h, s) => WithName(s, "terminal", name => Terminal(h, name, t => Click(h, t))));
         Add("tapCell", TapCell);
-        Add("press", (h, s) => WithControl(h, s, t => h.PointerDown(t)));
-        Add("release", (h, s) => WithControl(h, s, t => h.PointerUp(t)));
+        Add("press", (h, s) => WithFinger(s, finger => WithControl(h, s, t => h.PointerDown(t, finger))));
+        Add("release", (h, s) => WithFinger(s, finger => WithControl(h, s, t => h.PointerUp(t, finger))));
         Add("click", (h, s) => WithControl(h, s, t => Click(h, t)));
         Add("call", Call);
         Add("frames", (h, s) => WithNumber(s, n => h.RunFrames((int)n)));
@@ -81,6 +81,17 @@ public sealed class StepRunner
         act(StepTargets.ScreenPoint(host.Engine, terminal));
         return StepOutcome.Done;
     }
+
+    /// <summary>The step's "finger" (1, the mouse, when it has none); a second finger holds on while the first works.</summary>
+    private static StepOutcome WithFinger(Step step, Func<int, StepOutcome> run)
+    {
+        if (step.Argument("finger") is not { } value) return run(1);
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var finger) && finger is >= 1 and <= MaxFinger)
+            return run(finger);
+        return StepOutcome.Fail($"{step.Verb}'s finger is a whole number from 1 to {MaxFinger}: {step.Body.GetRawText()}");
+    }
+
+    public const int MaxFinger = 10;
 
     private static StepOutcome WithControl(IStepHost host, Step step, Action<Vector2> act) =>
         WithName(step, "control", name =>
