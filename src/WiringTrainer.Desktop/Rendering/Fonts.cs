@@ -65,6 +65,20 @@ public sealed class Fonts : IDisposable
     }
 
     /// <summary>
+    /// The prepared faces for measuring text without a window: the glyph metrics the window draws with, no
+    /// textures. Null when the machine has no font, where the window would use Raylib's own.
+    /// </summary>
+    public static Fonts? ForMeasuring(Prepared prepared)
+    {
+        if (prepared.Regular is not { } regular) return null;
+        var r = Metrics(regular);
+        return new Fonts(r, prepared.Bold is { } bold && bold != regular ? Metrics(bold) : r, false);
+    }
+
+    private static unsafe Font Metrics(Face face) =>
+        new() { BaseSize = AtlasSize, GlyphCount = face.Count, GlyphPadding = Padding, Recs = face.Recs, Glyphs = face.Glyphs };
+
+    /// <summary>
     /// Latin, Latin-1 and Latin Extended-A (with the Romanian commas from Extended-B), enough for the
     /// learners' names, plus the typographic marks the texts use; every glyph more costs atlas memory.
     /// </summary>

@@ -63,7 +63,8 @@ public sealed class Painter(Fonts fonts)
     /// <summary>Layouts by text and box, so a frame measures only what changed since the last one.</summary>
     private readonly Dictionary<(string, float, float, float, bool), (string[], float)> _layouts = new();
 
-    private (string[] Lines, float Height) Layout(string text, float width, float boxHeight, float height, bool bold)
+    /// <summary>How a text is laid out in a box: its lines, and the height it is drawn at (below the asked one when it had to shrink).</summary>
+    public (string[] Lines, float Height) Layout(string text, float width, float boxHeight, float height, bool bold)
     {
         var key = (text, MathF.Round(width), MathF.Round(boxHeight), MathF.Round(height, 1), bold);
         if (_layouts.TryGetValue(key, out var known)) return known;

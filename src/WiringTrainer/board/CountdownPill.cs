@@ -18,6 +18,9 @@ public sealed class CountdownPill : Behaviour
     public Image? pill;
     public Label[] labels = [];
 
+    /// <summary>"Time left", hidden once the time is up and the pill reads "Time is up!".</summary>
+    public Label? caption;
+
     public string Tone { get; private set; } = Calm;
     private bool _painted;
 
@@ -26,6 +29,7 @@ public sealed class CountdownPill : Behaviour
     public override void LateUpdate()
     {
         if (timer is null || pill is null) return;
+        if (caption is not null && caption.gameObject.ActiveSelf == timer.Expired) caption.gameObject.SetActive(!timer.Expired);
         var tone = ToneOf(timer.minutesLeft * 60 + timer.secondsLeft);
         if (tone == Tone && _painted) return;
         (Tone, _painted) = (tone, true);

@@ -14,12 +14,16 @@ namespace WiringTrainer.Check;
 public sealed class WhyHint : Behaviour
 {
     public const string TrippedSprite = "supply.tripped";
-    private static readonly Color ExtraMark = new(0.96f, 0.62f, 0.04f, 0.55f), ShortMark = new(0.86f, 0.15f, 0.15f, 0.6f);
+    // Glows drawn under the wires, in colours no conductor has.
+    private static readonly Color ExtraMark = new(1f, 0.8f, 0f, 0.6f), ShortMark = new(1f, 0.25f, 0.1f, 0.5f);
 
     public ConnectionManager? board;
     public LevelFile? level;
     public Button? btnWhy;
     public SceneObject? banner;
+
+    /// <summary>The parent of the marks, made before any wire so the marks are drawn under the wires.</summary>
+    public SceneObject? marks;
     public Label? sentence;
     public Label? detail;
 
@@ -77,9 +81,9 @@ public sealed class WhyHint : Behaviour
     public static string Detail(WiringHint hint)
     {
         var parts = new List<string>();
-        if (hint.Short) parts.Add("The short circuit's path is marked in red.");
+        if (hint.Short) parts.Add("The short circuit's path glows red.");
         if (hint.Extra.Count > 0)
-            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{hint.Extra.Count} {(hint.Extra.Count == 1 ? "wire belongs" : "wires belong")} to no solution (marked)."));
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{hint.Extra.Count} {(hint.Extra.Count == 1 ? "wire belongs" : "wires belong")} to no solution (marked yellow)."));
         parts.Add(hint.Missing == 0 ? "No connection is missing."
             : string.Create(CultureInfo.InvariantCulture, $"{hint.Missing} {(hint.Missing == 1 ? "connection is" : "connections are")} still missing."));
         return string.Join(" ", parts);
@@ -94,8 +98,8 @@ public sealed class WhyHint : Behaviour
                 if (wire.Ends() is not var (x, y) || !SameEnds(x.gameObject.Name, y.gameObject.Name, a, b)) continue;
                 foreach (var line in wire.gameObject.SelfAndDescendants().Select(o => o.Get<LineRenderer>()).OfType<LineRenderer>())
                 {
-                    var mark = (gameObject.Scene ?? throw new InvalidOperationException("no scene")).AddRoot("HintMark");
-                    var drawn = mark.Add(new LineRenderer { width = line.width * 3, color = colour });
+                    var mark = (marks ?? gameObject).AddChild("HintMark");
+                    var drawn = mark.Add(new LineRenderer { width = line.width * 4, color = colour });
                     Copy(line, drawn);
                     _marks.Add((mark, line));
                 }

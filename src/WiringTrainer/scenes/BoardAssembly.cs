@@ -198,7 +198,8 @@ public static class BoardAssembly
         pill.Get<RectTransform>()!.raycastTarget = false;
         var fill = pill.Add(new Image { sprite = "pill" });
         var caption = Ui.Label(pill, "TimerCaption", "Time left", new Vector2(14, 0), new Vector2(100, 48), 18, TextAlign.Left);
-        var label = Ui.Label(pill, "UITimer", "", new Vector2(96, 0), new Vector2(110, 48), 30, TextAlign.Right, bold: true);
+        // Across the pill, so "Time is up!" fits once the caption has gone.
+        var label = Ui.Label(pill, "UITimer", "", new Vector2(14, 0), new Vector2(192, 48), 30, TextAlign.Right, bold: true);
         var countdown = scene.AddRoot("Countdown");
         var timer = countdown.Add(new CountdownTimer
         {
@@ -206,7 +207,7 @@ public static class BoardAssembly
             minutesLeft = variant.Minutes,
             secondsLeft = variant.Seconds,
         });
-        countdown.Add(new CountdownPill { timer = timer, pill = fill, labels = [caption, label] });
+        countdown.Add(new CountdownPill { timer = timer, pill = fill, caption = caption, labels = [caption, label] });
         return timer;
     }
 

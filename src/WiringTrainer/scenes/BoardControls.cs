@@ -20,13 +20,15 @@ public static class BoardControls
     public static Action? Add(SceneObject canvas, ConnectionManager board, LevelFile level, IGameLog log)
     {
         Ui.Label(canvas, "Title", level.Title, new Vector2(20, 676), new Vector2(820, 36), 30, bold: true);
-        Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 644), new Vector2(1000, 28), 20);
+        // Two lines between the title and the board, for the longer instructions.
+        Ui.Label(canvas, "Instruction", level.Instruction, new Vector2(20, 633), new Vector2(1180, 44), 19);
         board.UsernameSimulation = Ui.Label(canvas, "UsernameSimulation", "", new Vector2(860, 676), new Vector2(280, 36), 20, TextAlign.Right);
         board.txtMessage = Ui.Label(canvas, "txtMessage", "", new Vector2(900, 600), new Vector2(360, 36), 28, TextAlign.Right, bold: true);
         board.lblScore = Ui.Label(canvas, "lblScore", "Score", new Vector2(1000, 566), new Vector2(160, 30), 22, TextAlign.Right);
         board.txtScore = Ui.Label(canvas, "txtScore", "", new Vector2(1170, 566), new Vector2(90, 30), 22, TextAlign.Right, bold: true);
         canvas.Add(new ResultReveal { board = board });
-        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(964, 500), new Vector2(296, 30), 20, TextAlign.Centre);
+        // In the rail under the countdown, whose place it keeps free on untimed boards too.
+        var count = Ui.Label(canvas, "txtWireCount", "", new Vector2(BoardRail.Left + 12, 414), new Vector2(Canvas.ReferenceWidth - BoardRail.Left - 24, 30), 20, TextAlign.Centre);
         count.gameObject.SetActive(false);
         canvas.Add(new WireCount { board = board, label = count });
 
@@ -34,10 +36,11 @@ public static class BoardControls
         var controller = tools.Add(new ButtonController());
         var pan = tools.Add(new Pan());
         var x = 20f;
-        Vector2 Next(Vector2 size)
+        // The view buttons sit close together so the row leaves room for Why? at its right end.
+        Vector2 Next(Vector2 size, float gap = 10)
         {
             var at = new Vector2(x, 16);
-            x += size.X + 10;
+            x += size.X + gap;
             return at;
         }
         Tip(Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo), "Take away the last wire you laid");
@@ -53,13 +56,13 @@ public static class BoardControls
         var caption = Ui.Label(mode.but.gameObject, "Caption", "", Vector2.Zero, modeSize, 18, TextAlign.Centre);
         tools.Add(new ModeCaption { mode = mode, caption = caption });
         Tip(mode.but, ModeCaption.Tip);
-        Tip(Ui.Button(canvas, "btnZoomIn", "", Next(Small), Small, "zoom.in", board.ZoomIn), "Zoom in");
-        Tip(Ui.Button(canvas, "btnZoomOut", "", Next(Small), Small, "zoom.out", board.ZoomOut), "Zoom out");
-        Tip(Ui.Button(canvas, "btnLeft", "", Next(Small), Small, "arrow.left", pan.MoveLeft), "Move the view left");
-        Tip(Ui.Button(canvas, "btnUp", "", Next(Small), Small, "arrow.up", pan.MoveUp), "Move the view up");
-        Tip(Ui.Button(canvas, "btnDown", "", Next(Small), Small, "arrow.down", pan.MoveDown), "Move the view down");
-        Tip(Ui.Button(canvas, "btnRight", "", Next(Small), Small, "arrow.right", pan.MoveRight), "Move the view right");
-        Tip(Ui.Button(canvas, "btnFit", "Fit", Next(Small), Small, "button", board.FitBoard), "Show the whole board (Home)");
+        Tip(Ui.Button(canvas, "btnZoomIn", "", Next(Small, 4), Small, "zoom.in", board.ZoomIn), "Zoom in");
+        Tip(Ui.Button(canvas, "btnZoomOut", "", Next(Small, 4), Small, "zoom.out", board.ZoomOut), "Zoom out");
+        Tip(Ui.Button(canvas, "btnLeft", "", Next(Small, 4), Small, "arrow.left", pan.MoveLeft), "Move the view left");
+        Tip(Ui.Button(canvas, "btnUp", "", Next(Small, 4), Small, "arrow.up", pan.MoveUp), "Move the view up");
+        Tip(Ui.Button(canvas, "btnDown", "", Next(Small, 4), Small, "arrow.down", pan.MoveDown), "Move the view down");
+        Tip(Ui.Button(canvas, "btnRight", "", Next(Small, 4), Small, "arrow.right", pan.MoveRight), "Move the view right");
+        Tip(Ui.Button(canvas, "btnFit", "Fit", Next(Small, 4), Small, "button", board.FitBoard), "Show the whole board (Home)");
 
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");

@@ -28,7 +28,8 @@ public static class ScreenAssembly
         var banner = Ui.Rect(canvas, "Banner", new Vector2(240, 600), new Vector2(800, 90));
         banner.Add(new Image { sprite = "title" });
         Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true).color = Ui.OnFilled("title");
-        if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 540), new Vector2(1000, 40), 24, TextAlign.Centre);
+        // Room for two lines under the banner, above the carousel.
+        if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 526), new Vector2(1000, 62), 24, TextAlign.Centre);
 
         foreach (var info in file.Buttons) AddButton(canvas, info, behaviours, log);
         if (file.Carousel is { } carousel) AddCarousel(canvas, carousel, behaviours, log, levels);

@@ -6,7 +6,7 @@ using WiringTrainer.Platform;
 namespace WiringTrainer.Scenes;
 
 /// <summary>
-/// The Why? button at the free end of the tool row, and the hint's banner over the title lines, where
+/// The Why? button in the rail under the count of wires, and the hint's banner over the title lines, where
 /// it covers no component, meter or panel control.
 /// </summary>
 public static class WhyHintAssembly
@@ -15,8 +15,8 @@ public static class WhyHintAssembly
 
     public static WhyHint Add(Scene scene, SceneObject canvas, ConnectionManager board, LevelFile level)
     {
-        var hint = scene.AddRoot("WhyHint").Add(new WhyHint { board = board, level = level });
-        hint.btnWhy = Ui.Button(canvas, "btnWhy", "Why?", new Vector2(1100, 16), new Vector2(160, 44), "button", hint.Why);
+        var hint = scene.AddRoot("WhyHint").Add(new WhyHint { board = board, level = level, marks = board.gameObject.AddChild("HintMarks") });
+        hint.btnWhy = Ui.Button(canvas, "btnWhy", "Why?", new Vector2(BoardRail.Left + 12, 340), new Vector2(Canvas.ReferenceWidth - BoardRail.Left - 24, 52), "button.primary", hint.Why);
         hint.btnWhy.gameObject.SetActive(false);
         var banner = Ui.Rect(canvas, "HintBanner", new Vector2(10, 630), new Vector2(1196, 86));
         banner.Add(new Image { sprite = "panel", color = BannerFill });

@@ -81,7 +81,7 @@ public class HintTests
         Assert.True(board.Shown("HintBanner"));
         Assert.StartsWith("Short circuit", board.Get<Label>("HintSentence").text);
         Assert.Equal(WhyHint.TrippedSprite, board.Scene.Find("SUP")!.Find("Tripped")!.Require<SpriteRenderer>().sprite);
-        Assert.Contains(board.Scene.Roots, r => r.Name == "HintMark");
+        Assert.Contains(board.Scene.Find("HintMarks")!.Children, r => r.Name == "HintMark");
         Assert.Equal(keys, board.Keys.All().ToDictionary(k => k.Key, k => k.Value));
         Assert.Equal((message, score), (board.Get<Label>("txtMessage").text, board.Get<Label>("txtScore").text));
 
@@ -89,7 +89,7 @@ public class HintTests
         board.Run(Tap("PB1.13"), Tap("PB1.14"), """{"frames": 2}""");
         Assert.Null(board.Scene.FindFirst<WhyHint>()!.Current);
         Assert.False(board.Shown("HintBanner"));
-        Assert.DoesNotContain(board.Scene.Roots, r => r.Name == "HintMark" && !r.IsDestroyed);
+        Assert.DoesNotContain(board.Scene.Find("HintMarks")!.Children, r => r.Name == "HintMark" && !r.IsDestroyed);
     }
 
     [Fact]
