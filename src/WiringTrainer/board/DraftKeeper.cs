@@ -119,8 +119,8 @@ public sealed class DraftKeeper : Behaviour
     private static string Offer(BoardDraft draft)
     {
         var wires = draft.Wires.Count == 1 ? "1 wire" : draft.Wires.Count.ToString(CultureInfo.InvariantCulture) + " wires";
-        var time = draft.TimeLeft is [var m, var s] ? string.Create(CultureInfo.InvariantCulture, $", {m:00}:{s:00} left on the clock") : "";
+        var time = draft.TimeLeft is [var m, var s] ? string.Create(CultureInfo.InvariantCulture, $", with {m:00}:{s:00} on the clock") : "";
         var laying = draft.Selected is not null ? " and one under way" : "";
-        return $"You left this board with {wires} laid{laying}{time}.";
+        return $"You left {wires} laid{laying}{time}.";
     }
 }

@@ -134,7 +134,7 @@ public class DraftTests
         Assert.Equal(20, CountdownTimer.instance!.secondsLeft);
 
         var again = Open(D2Timed, type: 2);
-        Assert.Contains("01:20 left", Keeper(again).promptText!.text);
+        Assert.Equal("You left 1 wire laid, with 01:20 on the clock.", Keeper(again).promptText!.text);
         Run(again, """{"seconds": 5}""");
         Assert.Equal(30, CountdownTimer.instance!.secondsLeft);
         Run(again, Click(ResumePrompt.Continue), """{"seconds": 2.05}""");
