@@ -51,11 +51,17 @@ echo "board: scene $scene, $frames frames a run, $runs interleaved runs"
 out="$work/out"; mkdir -p "$out"
 # One run of a case: its output lines "figure value" go to out/CASE.RUN.
 measure() { local name=$1 r=$2; shift 2; "$@" 2>/dev/null | awk 'NF == 2' >"$out/$name.$r" || true; }
-# Processor used by a window left alone: clock ticks of the process over the idle seconds, as % of one core.
+# Processor used by a window left alone: clock ticks of the process over the idle seconds, as % of one core,
+# from 2 s after its steps are done (their last step writes the file READY) or 4 s after it starts.
 idle() {
-  local name=$1 r=$2; shift 2
+  local name=$1 r=$2 ready=$3; shift 3
   "$@" >/dev/null 2>&1 & local pid=$!
-  sleep 4
+  if [ -n "$ready" ]; then
+    for _ in $(seq 600); do [ -s "$ready" ] && break; sleep 0.1; done
+    sleep 2
+  else
+    sleep 4
+  fi
   local t0 t1; t0=$(awk '{print $14 + $15}' "/proc/$pid/stat")
   sleep "$idle_seconds"
   t1=$(awk '{print $14 + $15}' "/proc/$pid/stat")
@@ -71,9 +77,10 @@ for r in $(seq "$runs"); do
   measure menu "$r" "$game" --data "$work/data.$r.menu" --scene "$menu_scene" --bench-frames "$frames"
   measure bare-start "$r" "$bare"
   measure start "$r" "$game" --data "$work/data.$r.start" --bench-frames 1
-  idle bare-idle "$r" "$bare" --idle
-  idle title-idle "$r" "$game" --data "$work/data.$r.ti"
-  idle board-idle "$r" "$game" --data "$work/data.$r.bi" --scene "$scene" --steps "$work/wires.jsonl"
+  idle bare-idle "$r" "" "$bare" --idle
+  idle title-idle "$r" "" "$game" --data "$work/data.$r.ti"
+  { cat "$work/wires.jsonl"; echo "{\"screenshot\": \"$work/ready.$r.png\"}"; } >"$work/idle.$r.jsonl"
+  idle board-idle "$r" "$work/ready.$r.png" "$game" --data "$work/data.$r.bi" --scene "$scene" --steps "$work/idle.$r.jsonl"
 done
 
 python3 - "$out" "$runs" <<'PY'

@@ -10,7 +10,16 @@ namespace WiringTrainer.Desktop.Cli;
 public static class GameCommandLine
 {
     /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c> (the form endpoints that `play` posts to).</param>
-    public static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
+    /// <summary>The whole command line through the parser: the subcommands, the window's options, help and mistakes.</summary>
+    public static int Run(string[] args, IReadOnlyDictionary<string, string?> fromArguments)
+    {
+        var root = new RootCommand("Wiring Trainer: practise electrical installation and control wiring.");
+        WindowCommand.Configure(root, window => window.Open(fromArguments));
+        AddTo(root, fromArguments);
+        return root.Parse(args).Invoke();
+    }
+
+    private static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
     {
         var data = new Option<string?>("--data") { Description = "The data folder of the key store (progress.db)." };
 

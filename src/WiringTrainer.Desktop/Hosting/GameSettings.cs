@@ -1,10 +1,9 @@
-using Microsoft.Extensions.Configuration;
 using WiringTrainer.Platform;
 using WiringTrainer.Profile;
 
 namespace WiringTrainer.Desktop.Hosting;
 
-/// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line.</summary>
+/// <summary>Settings from appsettings.json beside the program, WIRINGTRAINER_ environment variables and the command line (<see cref="SettingLayers"/>).</summary>
 public sealed record GameSettings(string Data, int Scene, int Width, int Height, bool FullScreen, IReadOnlyDictionary<string, string?> Forms,
     string AdsGameId = Monetization.DefaultGameId, bool AdsTestMode = false, IReadOnlyDictionary<string, string?>? Lrs = null)
 {
@@ -25,29 +24,24 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
     public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
     {
-        var config = new ConfigurationBuilder()
-            .SetBasePath(AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("WIRINGTRAINER_")
-            .AddInMemoryCollection(commandLine)
-            .Build();
-        var data = config[DataKey];
+        var config = SettingLayers.Read(commandLine, problems);
+        var data = config.GetValueOrDefault(DataKey);
         return new GameSettings(
             string.IsNullOrWhiteSpace(data) ? GameDatabase.DefaultDataFolder() : data,
             Whole(config, SceneKey, 0, 0, int.MaxValue, problems),
             Whole(config, WidthKey, 1280, 320, 7680, problems),
             Whole(config, HeightKey, 720, 240, 4320, problems),
             Flag(config, FullScreenKey, problems),
-            FormKeys.ToDictionary(k => k, k => config[k]),
+            FormKeys.ToDictionary(k => k, config.GetValueOrDefault),
             GameId(config, problems),
             Flag(config, AdsTestModeKey, problems),
             RecordStore(config, problems));
     }
 
     /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>
-    private static Dictionary<string, string?> RecordStore(IConfiguration config, List<string> problems)
+    private static Dictionary<string, string?> RecordStore(Dictionary<string, string?> config, List<string> problems)
     {
-        var lrs = LrsSettings.All.ToDictionary(k => k, k => config[k]);
+        var lrs = LrsSettings.All.ToDictionary(k => k, config.GetValueOrDefault);
         if (!string.IsNullOrWhiteSpace(lrs[LrsSettings.Endpoint]) && LrsSettings.Target(k => lrs.GetValueOrDefault(k)) is null)
             problems.Add(FormEndpoint.Check(lrs[LrsSettings.Endpoint]).Problem is { } problem
                 ? $"Setting {LrsSettings.Endpoint} {problem}; no learning records are sent."
@@ -55,18 +49,18 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
         return lrs;
     }
 
-    private static string GameId(IConfiguration config, List<string> problems)
+    private static string GameId(Dictionary<string, string?> config, List<string> problems)
     {
-        var text = config[AdsGameIdKey];
+        var text = config.GetValueOrDefault(AdsGameIdKey);
         if (string.IsNullOrWhiteSpace(text)) return Monetization.DefaultGameId;
         if (text.Length == 7 && text.All(char.IsAsciiDigit)) return text;
         problems.Add($"Setting {AdsGameIdKey} = \"{text}\" is not a seven-digit number; using {Monetization.DefaultGameId}.");
         return Monetization.DefaultGameId;
     }
 
-    private static int Whole(IConfiguration config, string key, int fallback, int min, int max, List<string> problems)
+    private static int Whole(Dictionary<string, string?> config, string key, int fallback, int min, int max, List<string> problems)
     {
-        var text = config[key];
+        var text = config.GetValueOrDefault(key);
         if (string.IsNullOrWhiteSpace(text)) return fallback;
         if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= min && v <= max)
             return v;
@@ -74,9 +68,9 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
         return fallback;
     }
 
-    private static bool Flag(IConfiguration config, string key, List<string> problems)
+    private static bool Flag(Dictionary<string, string?> config, string key, List<string> problems)
     {
-        var text = config[key];
+        var text = config.GetValueOrDefault(key);
         if (string.IsNullOrWhiteSpace(text)) return false;
         if (bool.TryParse(text, out var v)) return v;
         problems.Add($"Setting {key} = \"{text}\" is not true or false; using false.");

@@ -6,13 +6,26 @@ namespace WiringTrainer.Desktop.Rendering;
 /// <summary>An opaque picture the size of the window, drawn once and copied onto the window while it still holds.</summary>
 public static class WindowTexture
 {
-    /// <summary>The texture, made anew when the window's size changed.</summary>
-    public static RenderTexture2D Fit(RenderTexture2D texture, Surface surface)
+    /// <summary>
+    /// The texture, made anew when the window's size changed. Flat pictures need no depth, so it has only
+    /// its colour (Raylib's own render texture adds a depth buffer as large again).
+    /// </summary>
+    public static unsafe RenderTexture2D Fit(RenderTexture2D texture, Surface surface)
     {
         var (width, height) = Size(surface);
         if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height) return texture;
-        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
-        return Raylib.LoadRenderTexture(width, height);
+        Unload(texture);
+        var frame = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(frame);
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(frame, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(frame);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = frame,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     /// <summary>

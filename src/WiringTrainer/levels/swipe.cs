@@ -41,7 +41,8 @@ public sealed class swipe : Behaviour
         if (Bar() is not { } bar) return;
         var entries = gameObject.Children;
         var n = entries.Count;
-        pos = new float[n];
+        // Reused while the strip keeps its length, so a still menu allocates nothing a frame.
+        if (pos.Length != n) pos = new float[n];
         var distance = 1f / (n - 1);
         for (var i = 0; i < n; i++) pos[i] = distance * i;
 

@@ -1,0 +1,31 @@
+using WiringTrainer.Desktop.Hosting;
+
+namespace WiringTrainer.Desktop.Cli;
+
+/// <summary>What the root command's options ask of the window, however they were read.</summary>
+public sealed record WindowRequest(int? Scene, string? Data, string? Steps, string? Screenshot, int Frames, int? Width, int? Height, bool? FullScreen, int? BenchFrames)
+{
+    public const int DefaultFrames = 2;
+
+    /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c>, under the options.</param>
+    public int Open(IReadOnlyDictionary<string, string?> fromArguments)
+    {
+        var preparation = WindowPreparation.Start();
+        StartupMarks.Mark("options");
+        // Options given on the command line win over the settings file and the environment.
+        var overrides = new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase);
+        void Put<T>(string key, T? value) where T : struct { if (value is { } v) overrides[key] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture); }
+        Put(GameSettings.SceneKey, Scene);
+        Put(GameSettings.WidthKey, Width);
+        Put(GameSettings.HeightKey, Height);
+        Put(GameSettings.FullScreenKey, FullScreen);
+        if (Data is { } folder) overrides[GameSettings.DataKey] = folder;
+
+        var run = new RunOptions(Steps, Screenshot, Math.Max(0, Frames), BenchFrames);
+        var problems = new List<string>();
+        var settings = GameSettings.Load(overrides, problems);
+        StartupMarks.Mark("settings");
+        foreach (var line in problems) Console.Error.WriteLine(line);
+        return WindowHost.Run(settings, run, preparation);
+    }
+}

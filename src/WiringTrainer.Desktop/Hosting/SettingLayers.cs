@@ -1,0 +1,67 @@
+using System.Collections;
+using System.Text.Json;
+
+namespace WiringTrainer.Desktop.Hosting;
+
+/// <summary>
+/// The settings as keys like <c>Window:Width</c>, each layer over the one before: appsettings.json beside the
+/// program, then WIRINGTRAINER_ environment variables (<c>WIRINGTRAINER_Window__Width</c>), then the command
+/// line. Read with the runtime's own JSON reader, so start-up loads no configuration stack before the window.
+/// </summary>
+public static class SettingLayers
+{
+    public const string FileName = "appsettings.json";
+    public const string EnvironmentPrefix = "WIRINGTRAINER_";
+
+    /// <summary>A settings file that cannot be read is reported in <paramref name="problems"/> and left out.</summary>
+    /// <param name="folder">Where the settings file is; by default beside the program.</param>
+    /// <param name="environment">The environment variables; by default the process's own.</param>
+    public static Dictionary<string, string?> Read(IEnumerable<KeyValuePair<string, string?>> commandLine, List<string> problems,
+        string? folder = null, IDictionary? environment = null)
+    {
+        var settings = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        var file = Path.Combine(folder ?? AppContext.BaseDirectory, FileName);
+        if (File.Exists(file))
+        {
+            try
+            {
+                using var json = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+                Flatten(json.RootElement, "", settings);
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                problems.Add($"The settings file {file} cannot be read ({e.Message}); its settings are left at their defaults.");
+            }
+        }
+        foreach (DictionaryEntry variable in environment ?? Environment.GetEnvironmentVariables())
+            if (variable.Key is string name && name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
+                settings[name[EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = variable.Value as string;
+        foreach (var (key, value) in commandLine) settings[key] = value;
+        return settings;
+    }
+
+    private static void Flatten(JsonElement element, string path, Dictionary<string, string?> into)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject()) Flatten(property.Value, Join(path, property.Name), into);
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in element.EnumerateArray()) Flatten(item, Join(path, (i++).ToString(System.Globalization.CultureInfo.InvariantCulture)), into);
+                break;
+            case JsonValueKind.Null:
+                into[path] = null;
+                break;
+            case JsonValueKind.String:
+                into[path] = element.GetString();
+                break;
+            default:
+                into[path] = element.GetRawText();
+                break;
+        }
+    }
+
+    private static string Join(string path, string name) => path.Length == 0 ? name : path + ":" + name;
+}
