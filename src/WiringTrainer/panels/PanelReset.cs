@@ -33,9 +33,13 @@ public sealed class PanelReset : Behaviour
     {
         _recorded = true;
         foreach (var field in target.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (field.FieldType == typeof(SceneObject) && field.GetValue(target) is SceneObject o)
+            // A switch stays where the learner left it, dead circuit or not: only what the circuit drives goes back.
+            if (field.FieldType == typeof(SceneObject) && field.GetValue(target) is SceneObject o && !IsSwitchPosition(o))
                 _start.Add(new Look(o, o.ActiveSelf, o.Get<EventTrigger>()?.enabled, o.Get<Collider>()?.enabled));
     }
+
+    private static bool IsSwitchPosition(SceneObject picture) =>
+        picture.Get<SpriteRenderer>()?.sprite.StartsWith("switch.", StringComparison.Ordinal) == true;
 
     private void Restore(GatedPanel target)
     {

@@ -55,6 +55,23 @@ public class PanelFollowsWiringTests
         Assert.Equal(atStart, Look(host));
     }
 
+    // A light switch is mechanical: the lamps go dark with the circuit, the switch stays where it was left.
+    [Fact]
+    public void A_dead_panel_darkens_its_lamps_and_leaves_its_switch_where_it_stands()
+    {
+        var level = ContentFixture.Level("AC1");
+        var host = ContentFixture.Host().Load(level.Scene);
+        var runner = new StepRunner();
+        foreach (var terminal in level.Solutions[0].SelectMany(p => p)) Ok(runner.Run(host, Tap(terminal)));
+        Ok(runner.Run(host, Click("Switch1_off")));
+        string Shown() => string.Join(" ", new[] { "Bulb1_on", "Bulb2_on", "Switch1_on", "Switch1_off" }.Where(n => host.Scene!.Find(n)!.ActiveSelf));
+        Assert.Equal("Bulb1_on Bulb2_on Switch1_on", Shown());
+
+        Ok(runner.Run(host, Click("btnUndo")));
+
+        Assert.Equal("Switch1_on", Shown());
+    }
+
     /// <summary>Every panel picture shown and every press area and trigger enabled, as one line.</summary>
     private static string Look(HeadlessHost host) =>
         string.Join(" ", host.Scene!.AllObjects()

@@ -69,7 +69,7 @@ public sealed class FormServer : IDisposable
             }
             catch (HttpListenerException) when (attempt < 10)
             {
-                _listener.Close();
+                // The failed listener is dropped, not closed: closing one that never bound binds its port again.
                 _listener = new HttpListener();
                 _port = FreePort();
             }
@@ -117,7 +117,7 @@ public sealed class FormServer : IDisposable
     public void Dispose()
     {
         _released.TrySetResult();
-        if (_listener.IsListening) _listener.Stop();
+        // Close alone: after Stop it would look the port up again and bind it, failing when another process has it.
         _listener.Close();
     }
 }
