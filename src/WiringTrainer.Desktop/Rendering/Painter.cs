@@ -25,7 +25,8 @@ public sealed class Painter(Fonts fonts)
 
     private readonly Dictionary<(string, float, bool), Vector2> _sizes = new();
 
-    private Vector2 MeasureKnown(string text, float height, bool bold)
+    /// <summary>The size of one line of text, remembered: for texts drawn every frame.</summary>
+    public Vector2 MeasureKnown(string text, float height, bool bold)
     {
         var key = (text, height, bold);
         if (_sizes.TryGetValue(key, out var size)) return size;

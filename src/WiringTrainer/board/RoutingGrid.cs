@@ -11,8 +11,14 @@ public sealed class RoutingGrid
 {
     private readonly bool[] _blocked;
     private readonly bool[] _terminal;
+    private readonly int[] _reservedFor;
 
-    public RoutingGrid(int width, int height, IEnumerable<(int x, int y)> terminals, IEnumerable<(int x, int y)> bodies)
+    /// <summary>
+    /// <paramref name="labels"/> gives, by terminal cell, how many cells out from the terminal its number
+    /// takes: those cells are the terminal's own lead, which no other wire uses and which runs straight.
+    /// </summary>
+    public RoutingGrid(int width, int height, IEnumerable<(int x, int y)> terminals, IEnumerable<(int x, int y)> bodies,
+        IReadOnlyDictionary<(int x, int y), int>? labels = null)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
@@ -22,7 +28,20 @@ public sealed class RoutingGrid
             if (Inside(t)) _terminal[Index(t)] = true;
         foreach (var b in bodies)
             if (Inside(b)) _blocked[Index(b)] = true;
+        _reservedFor = new int[Cells];
+        Array.Fill(_reservedFor, -1);
+        foreach (var (cell, reach) in labels ?? new Dictionary<(int x, int y), int>())
+        {
+            if (Exit(cell) is not (>= 0 and var exit)) continue;
+            var step = exit == 1 ? 1 : -1;
+            for (var k = 1; k <= reach; k++)
+                if (Inside((cell.x, cell.y + k * step)) && !IsTerminal((cell.x, cell.y + k * step)))
+                    _reservedFor[Index((cell.x, cell.y + k * step))] = Index(cell);
+        }
     }
+
+    /// <summary>The terminal whose lead cell c is, if it is one.</summary>
+    public (int x, int y)? LeadOf((int x, int y) c) => Inside(c) && _reservedFor[Index(c)] is >= 0 and var t ? CellAt(t) : null;
 
     public int Width { get; }
     public int Height { get; }
@@ -50,8 +69,8 @@ public sealed class RoutingGrid
     }
 
     /// <summary>Whether a wire between <paramref name="from"/> and <paramref name="to"/> may pass through cell c.</summary>
-    public bool Open((int x, int y) c, (int x, int y) from, (int x, int y) to) =>
-        Inside(c) && (c == from || c == to || !_blocked[Index(c)] && !_terminal[Index(c)]);
+    public bool Open((int x, int y) c, (int x, int y) from, (int x, int y) to, bool leads = true) =>
+        Inside(c) && (c == from || c == to || !_blocked[Index(c)] && !_terminal[Index(c)] && (!leads || LeadOf(c) is not { } t || t == from || t == to));
 
     internal int Index((int x, int y) c) => (c.y + 1) * (Width + 2) + c.x + 1;
 

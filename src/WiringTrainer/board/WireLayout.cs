@@ -14,6 +14,9 @@ public sealed class WireLayout : Behaviour
     /// <summary>World rectangles of the component bodies and the meter face, set by the board's assembly.</summary>
     public List<(Vector2 Min, Vector2 Max)> bodies = new();
 
+    /// <summary>By terminal cell, how many cells out from it the terminal's number takes (its own lead).</summary>
+    public Dictionary<(int x, int y), int> labelReach = new();
+
     /// <summary>The parts of the board, which give the nets the colours follow.</summary>
     public List<Part> parts = new();
 
@@ -44,7 +47,7 @@ public sealed class WireLayout : Behaviour
             if (_grid is null || _gridTerminals != board.connectionNodesCoords.Count)
             {
                 var cs = board.CELL_SIZE;
-                _grid = new RoutingGrid(board.width, board.height, board.connectionNodesCoords, bodies.SelectMany(b => RoutingGrid.Covered(b.Min, b.Max, cs)));
+                _grid = new RoutingGrid(board.width, board.height, board.connectionNodesCoords, bodies.SelectMany(b => RoutingGrid.Covered(b.Min, b.Max, cs)), labelReach);
                 _gridTerminals = board.connectionNodesCoords.Count;
                 _legs.Clear();
             }

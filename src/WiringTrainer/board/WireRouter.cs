@@ -29,11 +29,14 @@ public static class WireRouter
     {
         if (from == to) return [from];
         if (!grid.Inside(from) || !grid.Inside(to)) return Elbow(from, to);
-        // A terminal whose way out is off the sheet or taken may leave along its row instead.
-        return Search(grid, from, to, true) ?? Search(grid, from, to, false) ?? Elbow(from, to);
+        // A terminal whose way out is taken may leave along its row instead; where even that is shut in by
+        // other terminals' leads, the wire runs under their numbers rather than across a terminal.
+        return Search(grid, from, to, Rules.Strict) ?? Search(grid, from, to, Rules.Sideways) ?? Search(grid, from, to, Rules.UnderNumbers) ?? Elbow(from, to);
     }
 
-    private static List<(int x, int y)>? Search(RoutingGrid grid, (int x, int y) from, (int x, int y) to, bool outwards)
+    private enum Rules { Strict, Sideways, UnderNumbers }
+
+    private static List<(int x, int y)>? Search(RoutingGrid grid, (int x, int y) from, (int x, int y) to, Rules rules)
     {
         var n = grid.Cells * 4;
         var cost = new int[n];
@@ -47,6 +50,7 @@ public static class WireRouter
             previous[s] = -1;
             queue.Enqueue(s, 0);
         }
+        var outwards = rules == Rules.Strict;
         var (leave, arrive) = outwards ? (grid.Exit(from), grid.Exit(to)) : (-1, -1);
         var goal = -1;
         while (queue.TryDequeue(out var state, out var c))
@@ -59,8 +63,10 @@ public static class WireRouter
             {
                 if (d == (dir + 2) % 4 && cell != from) continue;
                 if (cell == from && leave >= 0 && d != leave) continue;
+                // Along a terminal's own lead the wire runs straight: out of it from the start, into it at the end.
+                if (outwards && grid.LeadOf(cell) is { } lead && d != (lead == from ? leave : (arrive + 2) % 4)) continue;
                 var next = (cell.x + Directions[d].dx, cell.y + Directions[d].dy);
-                if (!grid.Open(next, from, to) || next == to && arrive >= 0 && d != (arrive + 2) % 4) continue;
+                if (!grid.Open(next, from, to, leads: rules != Rules.UnderNumbers) || next == to && arrive >= 0 && d != (arrive + 2) % 4) continue;
                 // Leaving the start cell in any direction is no turn.
                 var step = c + StepCost + (d != dir && cell != from ? TurnCost : 0);
                 var s = grid.Index(next) * 4 + d;

@@ -103,11 +103,14 @@ public static class BoardAssembly
         var tint = c.Colour is { } colour ? Colours.Named(colour) : null;
         if (tint is { } bodyTint) drawing.color = bodyTint;
 
-        foreach (var (terminal, dx, dy) in ComponentLayout.Terminals(info))
+        var terminals = ComponentLayout.Terminals(info);
+        foreach (var placed in terminals)
         {
+            var (terminal, dx, dy) = placed;
             var t = component.AddChild(LevelTerminals.Name(c.Id, terminal));
             t.Position = new Vector3((c.At[0] + dx) * cs, (c.At[1] + dy) * cs, -0.2f);
-            Sprite(t, "terminal", new Vector2(cs * ComponentLayout.TerminalSize), 5).label = terminal;
+            var far = ComponentLayout.LabelTier(terminals, placed) == 1;
+            Sprite(t, far ? "terminal.far" : "terminal", new Vector2(cs * ComponentLayout.TerminalSize), 5).label = terminal;
             t.Add(new CircleCollider { radius = cs * 0.42f });
             t.Add(new ConnectionNode());
         }

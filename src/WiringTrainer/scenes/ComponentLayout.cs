@@ -16,13 +16,24 @@ public static class ComponentLayout
     public const float TerminalSize = 0.6f;
 
     /// <summary>Room in cells for the component's name (and a press cap) left of its drawing, and for the terminals' names above and below it.</summary>
-    public const float NameWidth = 1.8f, TerminalNameHeight = 0.5f;
+    public const float NameWidth = 1.8f, TerminalNameHeight = 0.8f;
 
     /// <summary>A kind's terminals in order with their column and row (1 the upper row, -1 the lower); worked out once a kind.</summary>
     public static IReadOnlyList<(string Terminal, int Dx, int Dy)> Terminals(ComponentKind info) => Of(info).Terminals;
 
     /// <summary>Each terminal's column and row by its name.</summary>
     public static IReadOnlyDictionary<string, (int Dx, int Dy)> Placement(ComponentKind info) => Of(info).Placement;
+
+    /// <summary>
+    /// How far out a terminal's number sits: 0 next to the terminal, 1 one step further. Of two side-by-side
+    /// terminals of a row whose numbers are three characters or more together, the right one steps out (unless
+    /// its left neighbour already has), so no number runs into the next one; two single characters fit.
+    /// </summary>
+    public static int LabelTier(IReadOnlyList<(string Terminal, int Dx, int Dy)> terminals, (string Terminal, int Dx, int Dy) t)
+    {
+        var left = terminals.FirstOrDefault(o => o.Dy == t.Dy && o.Dx == t.Dx - 1);
+        return left.Terminal is { } name && name.Length + t.Terminal.Length >= 3 && LabelTier(terminals, left) == 0 ? 1 : 0;
+    }
 
     /// <summary>The number of terminal columns, which sets the body's width.</summary>
     public static int Columns(ComponentKind info) => Of(info).Columns;

@@ -27,7 +27,8 @@ public static class ScreenAssembly
         var canvas = Ui.Canvas(scene);
         var banner = Ui.Rect(canvas, "Banner", new Vector2(240, 600), new Vector2(800, 90));
         banner.Add(new Image { sprite = "title" });
-        Ui.Label(banner, "Title", file.Title, Vector2.Zero, new Vector2(800, 90), 44, TextAlign.Centre, bold: true).color = Ui.OnFilled("title");
+        // Inset from the banner's rounded ends, so a long title keeps clear of its edges.
+        Ui.Label(banner, "Title", file.Title, new Vector2(28, 0), new Vector2(744, 90), 44, TextAlign.Centre, bold: true).color = Ui.OnFilled("title");
         // Room for two lines under the banner, above the carousel.
         if (file.Text is { } text) Ui.Label(canvas, "Text", text, new Vector2(140, 526), new Vector2(1000, 62), 24, TextAlign.Centre);
 

@@ -22,6 +22,8 @@ public static class WireLayoutAssembly
             var name = new Vector2(centre.X - half.X, centre.Y);
             layout.bodies.Add((name - new Vector2(ComponentLayout.NameWidth * cs, 0.45f * cs), name + new Vector2(0.25f * cs, 0.45f * cs)));
             layout.parts.Add(new Part(c.Id, c.Kind, c.Rating));
+            var terminals = ComponentLayout.Terminals(info);
+            foreach (var t in terminals) layout.labelReach[(c.At[0] + t.Dx, c.At[1] + t.Dy)] = 1 + ComponentLayout.LabelTier(terminals, t);
         }
         if (MeterAssembly.Bounds(level) is { } meter) layout.bodies.Add(meter);
         if (LiveAssembly.CylinderBounds(level) is { } cylinder) layout.bodies.Add(cylinder);

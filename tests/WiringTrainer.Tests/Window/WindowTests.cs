@@ -4,6 +4,7 @@ using WiringTrainer.Desktop.Hosting;
 using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Platform;
 using WiringTrainer.Platform.Steps;
+using WiringTrainer.Scenes;
 using WiringTrainer.Scenes.Steps;
 
 namespace WiringTrainer.Tests.Window;
@@ -72,8 +73,10 @@ public class WindowTests
         {
             var at = host.ScreenPointOf(terminal.gameObject);
             var lower = terminal.gameObject.Position.Y < terminal.gameObject.Parent!.Position.Y;
-            var height = Math.Max(TerminalDrawer.LabelPixels, cellPixels * 0.6f * 0.85f);
-            var centre = at + new Vector2(0, (lower ? -1 : 1) * (cellPixels * 0.6f * 0.36f * 1.1f + height * 0.5f));
+            var unit = cellPixels / board.CELL_SIZE;
+            var (h, offset) = TerminalDrawer.LabelPlace(board.CELL_SIZE * ComponentLayout.TerminalSize, unit, terminal.gameObject.Require<SpriteRenderer>().sprite == "terminal.far");
+            var height = h * unit;
+            var centre = at + new Vector2(0, (lower ? -1 : 1) * offset * unit);
             var (half, halfHeight) = (height * 0.3f * terminal.gameObject.Name.Split('.')[1].Length, height * 0.35f);
             for (var dy = -halfHeight; dy <= halfHeight; dy++)
                 for (var dx = -half; dx <= half; dx++)

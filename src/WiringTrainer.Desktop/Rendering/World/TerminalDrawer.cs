@@ -3,15 +3,29 @@ using WiringTrainer.Platform;
 namespace WiringTrainer.Desktop.Rendering.World;
 
 /// <summary>
-/// A screw terminal with its name outside its component (above the upper row, below the lower one, so
-/// names never run into the next column), ringed in the accent colour when selected; and a wire's bend point.
+/// A screw terminal with its number outside its component (above the upper row, below the lower one, every
+/// other one of a row a step further out, so numbers never run into the next column), written over the wires
+/// on a card, ringed in the accent colour when selected; and a wire's bend point.
 /// </summary>
 public sealed class TerminalDrawer : ISpriteDrawer
 {
-    /// <summary>The least height of a terminal's number on screen, in drawing units.</summary>
-    public const float LabelPixels = 13;
+    /// <summary>The height a terminal's number is drawn at on screen while a cell is at least that big, in drawing units.</summary>
+    public const float LabelPixels = 19;
 
-    public IEnumerable<string> Names => ["terminal", "bend"];
+    public IEnumerable<string> Names => ["terminal", "terminal.far", "bend"];
+
+    /// <summary>
+    /// A terminal's number: its height and its centre's distance from the terminal, in picture units, for a
+    /// terminal picture of this side drawn at this many drawing units per picture unit. The number sits on the
+    /// terminal's own lead, clear of the screw; a "far" one (every other terminal of a row) one number further out.
+    /// </summary>
+    public static (float Height, float Offset) LabelPlace(float side, float unit, bool far)
+    {
+        var cell = side / WiringTrainer.Scenes.ComponentLayout.TerminalSize;
+        var h = Math.Max(side * 0.85f, Math.Min(LabelPixels / unit, cell * 0.95f));
+        var near = side * 0.36f * 1.1f + h * 0.5f;
+        return (h, far ? near + h * 1.05f : near);
+    }
 
     public void Draw(in Box box, in Sprite sprite)
     {
@@ -34,10 +48,8 @@ public sealed class TerminalDrawer : ISpriteDrawer
         sq.Line(-0.45f * r / sq.Side * 1.6f, -0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, r * 0.2f, sprite.Selected ? Ink.White : Ink.Soft);
         if (sprite.Label is { Length: > 0 } name)
         {
-            // Between the screw and the next lane of wires, on a card that the terminal's own wire runs under.
-            var h = Math.Max(sq.Side * 0.85f, LabelPixels / sq.Unit);
-            var v = (r * 1.1f + h * 0.5f) / sq.Side;
-            Captions.Write(sq.Painter, name, sq.P(0, sprite.Lower ? -v : v), h * sq.Unit, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, Ink.Sheet);
+            var (h, v) = LabelPlace(sq.Side, sq.Unit, sprite.Name == "terminal.far");
+            Captions.Write(sq.Painter, name, sq.P(0, (sprite.Lower ? -v : v) / sq.Side), h * sq.Unit, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, Ink.Sheet);
         }
     }
 }
