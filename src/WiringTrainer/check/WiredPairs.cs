@@ -1,45 +1,75 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace WiringTrainer.Board;
 
 /// <summary>
-/// The learner's connections as a set of unordered terminal pairs (terminals by identity), so the check
-/// looks each entry of an alternative up once instead of scanning the connection list for it.
+/// The learner's connections as terminal pairs the check can look up at once: each wired terminal notes
+/// the terminals it is wired to, stamped with the check that noted them, so finding an entry of an
+/// alternative is a look at one terminal's short list instead of a scan of the connection list.
 /// </summary>
 internal sealed class WiredPairs
 {
-    private readonly HashSet<Pair> _pairs = new();
-    private bool _anyUnset;
+    private static int _lastStamp;
 
-    /// <summary>Takes the current connections; the set keeps its storage, so a refill allocates nothing.</summary>
+    private readonly List<ConnectionManager.Connection> _unset = new();
+    private int _stamp;
+
+    /// <summary>What a terminal is wired to in the check that stamped it.</summary>
+    internal struct Partners
+    {
+        public int Stamp;
+        public Node? First;
+        public List<Node>? More;
+    }
+
+    /// <summary>Takes the current connections; nothing is allocated once each terminal has its list.</summary>
     public void Fill(List<ConnectionManager.Connection> connections)
     {
-        _pairs.Clear();
-        _anyUnset = false;
+        // Stamps are unique over every board, so a note left by another check never reads as this one's.
+        _stamp = Interlocked.Increment(ref _lastStamp);
+        _unset.Clear();
         foreach (var c in CollectionsMarshal.AsSpan(connections))
         {
-            _pairs.Add(new Pair(c.a, c.b));
-            _anyUnset |= c.a is null || c.b is null;
+            if (c.a is null || c.b is null)
+            {
+                _unset.Add(c);
+                continue;
+            }
+            Note(c.a, c.b);
+            Note(c.b, c.a);
         }
     }
 
     /// <summary>
-    /// Whether an entry is wired. An entry with an unset terminal (the padding of unused alternatives) is
-    /// skipped without a lookup unless a wired pair has one too, which no real wire does.
+    /// Whether an entry is wired, in either order. An entry with an unset terminal (the padding of unused
+    /// alternatives) matches only a wired pair with the same unset terminal, which no real wire has.
     /// </summary>
-    public bool Contains(ConnectionManager.Connection entry) =>
-        (_anyUnset || (entry.a is not null && entry.b is not null)) && _pairs.Contains(new Pair(entry.a, entry.b));
-
-    private readonly struct Pair(Node? a, Node? b) : IEquatable<Pair>
+    public bool Contains(ConnectionManager.Connection entry)
     {
-        private readonly Node? _a = a, _b = b;
+        if (entry.a is not { } a || entry.b is not { } b) return _unset.Count > 0 && MatchesUnset(entry);
+        ref var partners = ref a.Wired;
+        if (partners.Stamp != _stamp) return false;
+        if (partners.First == b) return true;
+        return partners.More is { Count: > 0 } more && more.Contains(b);
+    }
 
-        public bool Equals(Pair other) => (_a == other._a && _b == other._b) || (_a == other._b && _b == other._a);
+    private void Note(Node from, Node to)
+    {
+        ref var partners = ref from.Wired;
+        if (partners.Stamp != _stamp)
+        {
+            partners.Stamp = _stamp;
+            partners.First = to;
+            partners.More?.Clear();
+            return;
+        }
+        (partners.More ??= new List<Node>()).Add(to);
+    }
 
-        public override bool Equals(object? obj) => obj is Pair other && Equals(other);
-
-        // Symmetric, so both orders of a pair land in one bucket.
-        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_a) + RuntimeHelpers.GetHashCode(_b);
+    private bool MatchesUnset(ConnectionManager.Connection entry)
+    {
+        foreach (var c in _unset)
+            if ((c.a == entry.a && c.b == entry.b) || (c.a == entry.b && c.b == entry.a)) return true;
+        return false;
     }
 }

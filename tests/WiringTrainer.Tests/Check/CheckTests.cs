@@ -95,20 +95,22 @@ public class CheckTests
         Assert.Equal(("Failed", "2/3"), (f.Message.text, f.Score.text));
     }
 
-    // alternative 2, wires tapped, message: entries count one by one, at alternative 1's positions only
-    public static TheoryData<string[], string, string> LongerAlternatives => new()
+    // alternative 2, wires tapped, message, score: entries count one by one, at alternative 1's positions only,
+    // and a terminal wired to several others matches each of them in either order
+    public static TheoryData<string[], string, string, string> SecondAlternatives => new()
     {
-        { ["A-B", "A-B", "C-D", "E-F"], "A B C D A E", "Passed!" },
-        { ["A-B", "C-D", "-", "A-E"], "A B C D A E", "Failed" },
+        { ["A-B", "A-B", "C-D", "E-F"], "A B C D A E", "Passed!", "2/3" },
+        { ["A-B", "C-D", "-", "A-E"], "A B C D A E", "Failed", "2/3" },
+        { ["B-A", "A-C", "E-A"], "A B C A A E", "Passed!", "1/3" },
     };
 
     [Theory]
-    [MemberData(nameof(LongerAlternatives))]
+    [MemberData(nameof(SecondAlternatives))]
     public void A_repeated_entry_counts_each_time_and_entries_past_the_first_alternatives_length_never_count(
-        string[] second, string taps, string message)
+        string[] second, string taps, string message, string score)
     {
         var f = new BoardFixture(Setup(First, second)).Run(taps);
-        Assert.Equal((message, "2/3"), (f.Message.text, f.Score.text));
+        Assert.Equal((message, score), (f.Message.text, f.Score.text));
     }
 
     [Fact]
