@@ -34,7 +34,7 @@ internal static class CircuitDifference
                 }
                 if (s.Settled && !d.Settled) return $"The coils never settle {Phrases.When(sequence)}";
             }
-        return null;
+        return MeterDifference.Describe(level, parts, wired);
     }
 
     private static bool On(CircuitResult r, string id) =>

@@ -30,6 +30,10 @@ public class HintTests
         { "L joined to N", "D2", [("SUP.L", "SUP.N")], ["SUP.L", "SUP.N"], 3, true, "Short circuit: SUP.L meets SUP.N" },
         { "a three-phase motor on two phases", "Motor2", Replace(Solution("Motor2"), ("K1.6", "M1.W"), ("K1.4", "M1.W")),
             ["K1.4", "M1.W"], 1, false, "M1 does not run while PB2 is held" },
+        // Family C: both probes on L, and probes across a contact that is open at rest.
+        { "a meter on one conductor", "C1", [("DT.V", "SUP.L"), ("DT.COM", "SUP.L")], [], 1, false, "The meter reads 0 V where the level's circuit gives 226 V" },
+        { "probes on an open pair", "C5", [("DT.V", "PB1.14"), ("DT.COM", "PB1.12")], [], 1, false,
+            "The probes find no closed path where the level's circuit has one" },
         // Family AC: the lamps fed before the switch light with it off.
         { "a switch that switches nothing", "AC1", Replace(Solution("AC1"), ("S1.L1", "PL2.X1"), ("SUP.L", "PL2.X1")),
             ["SUP.L", "PL2.X1"], 1, false, "PL2 lights at rest" },
