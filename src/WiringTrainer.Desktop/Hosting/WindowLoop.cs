@@ -116,7 +116,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
             var input = _raw.MousePosition != _lastPointer || _raw.MouseLeftHeld || _raw.Wheel != 0 || _raw.KeysPressed.Count > 0
                 || _raw.Typed.Length > 0 || _raw.Touches.Count > 0;
             var active = input || renderer.WorldChanged || renderer.UiSignature != _lastUi || Engine.PendingLoad is not null;
-            plan = _idle.AfterFrame(active, Engine.Coroutines.NextDue, _wake is not null);
+            plan = _idle.AfterFrame(active, Engine.NextDue, _wake is not null);
         }
         _lastPointer = _raw.MousePosition;
         _lastUi = renderer.UiSignature;

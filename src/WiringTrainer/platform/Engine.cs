@@ -75,9 +75,26 @@ public sealed class Engine
         if (!_toDestroy.Contains(target)) _toDestroy.Add(target);
     }
 
+    private float? _wakeAfter;
+
+    /// <summary>
+    /// Asks a host that sleeps while nothing moves for a frame within this many seconds, for a behaviour that
+    /// counts frame time in its Update (a tooltip waiting for the pointer to rest) instead of in a timed
+    /// routine. It holds for the frame it is asked in; ask again each frame while still waiting.
+    /// </summary>
+    public void WakeAfter(float seconds) => _wakeAfter = Math.Max(0f, _wakeAfter is { } w ? Math.Min(w, seconds) : seconds);
+
+    /// <summary>Seconds until something waits for a frame (a timed routine, a wake asked this frame); null when nothing does.</summary>
+    public float? NextDue => (Coroutines.NextDue, _wakeAfter) switch
+    {
+        ({ } a, { } b) => Math.Min(a, b),
+        var (a, b) => a ?? b,
+    };
+
     /// <summary>Runs one frame in the order the behaviours rely on.</summary>
     public void Frame(float deltaTime, RawInput raw)
     {
+        _wakeAfter = null;
         DeltaTime = deltaTime;
         Time += deltaTime;
         FrameCount++;

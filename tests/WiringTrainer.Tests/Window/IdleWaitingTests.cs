@@ -45,6 +45,8 @@ public class IdleWaitingTests
     private sealed class Routines : Behaviour
     {
         public bool Go;
+        public float? Wake;
+        public override void Update() { if (Wake is { } w) Engine.WakeAfter(w); }
         public IEnumerator Seconds(float s) { yield return new WaitForSeconds(s); }
         public IEnumerator Until() { yield return new WaitUntil(() => Go); }
     }
@@ -65,5 +67,15 @@ public class IdleWaitingTests
         routines.Go = true;
         host.Seconds(1.1);
         Assert.Null(coroutines.NextDue);
+
+        // A behaviour counting frame time asks for its frame itself, each frame it still waits.
+        routines.Wake = 0.3f;
+        host.Frame();
+        Assert.Equal(0.3f, host.Engine.NextDue);
+        routines.StartCoroutine(routines.Seconds(0.1f));
+        Assert.Equal(0.1f, host.Engine.NextDue);
+        routines.Wake = null;
+        host.Seconds(0.5);
+        Assert.Null(host.Engine.NextDue);
     }
 }

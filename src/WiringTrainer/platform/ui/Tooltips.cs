@@ -47,6 +47,7 @@ public sealed class Tooltips : Behaviour
         if (_under is null || _box.gameObject.ActiveSelf) return;
         _rested += Engine.DeltaTime;
         if (_rested >= Delay) Show(_under);
+        else Engine.WakeAfter(Delay - _rested);
     }
 
     private void Show(Tooltip tip)
