@@ -5,20 +5,36 @@ namespace WiringTrainer.Desktop.Audio;
 
 /// <summary>
 /// ALSA writes a screen of errors to standard error while the sound library probes a machine with no
-/// sound card; the game says the same in one warning line, so ALSA's own error printer is replaced by
-/// one that prints nothing. Machines without ALSA are left as they are.
+/// sound card; the game says the same in one warning line, so while the device is opened ALSA's own error
+/// printer is replaced by one that prints nothing, and its own is put back afterwards (no call into this
+/// runtime is left for ALSA to make as the process ends). Machines without ALSA are left as they are.
 /// </summary>
 public static unsafe partial class AlsaQuiet
 {
-    public static void Apply()
+    public static void During(Action open)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        var quiet = Set(&Ignore);
         try
         {
-            _ = snd_lib_error_set_handler(&Ignore);
+            open();
+        }
+        finally
+        {
+            if (quiet) Set(null);
+        }
+    }
+
+    private static bool Set(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void> handler)
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        try
+        {
+            _ = snd_lib_error_set_handler(handler);
+            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            return false;
         }
     }
 

@@ -29,8 +29,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public static RaylibAudioDevice Open(IGameLog log)
     {
-        AlsaQuiet.Apply();
-        Raylib.InitAudioDevice();
+        AlsaQuiet.During(Raylib.InitAudioDevice);
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No audio device could be opened; the game runs without sound.");
         return new RaylibAudioDevice(log, ready);

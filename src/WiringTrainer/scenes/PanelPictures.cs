@@ -21,9 +21,19 @@ public static class PanelPictures
         "motor.3ph" or "motor.dc" or "motor.hydraulic" => "motor.running",
         _ when info.Actuator == Actuator.Switch => IsOperated(picture) ? "switch.on" : "switch.off",
         "overload" => picture == ResetPicture ? "overload.reset" : "overload.trip",
-        _ when info.Actuator == Actuator.Pushbutton => "pushbutton." + (component.Colour ?? "green"),
+        _ when info.Actuator == Actuator.Pushbutton => CapPrefix + (component.Colour ?? "green"),
         _ => null,
     };
+
+    private static readonly string[] Shown =
+        ["lamp.lit", "contactor.test", "relay.energised", "solenoid.energised", "motor.running", "switch.on", "switch.off", "overload.reset", "overload.trip"];
+
+    /// <summary>Whether a sprite is one a panel picture is drawn with (the names <see cref="Sprite"/> gives).</summary>
+    public static bool IsPanelSprite(string sprite) =>
+        Shown.Contains(sprite) || sprite.StartsWith(CapPrefix, StringComparison.Ordinal) && Colours.Named(sprite[CapPrefix.Length..]) is not null;
+
+    // A button's cap is drawn in its colour ("pushbutton.red"); its symbol on the board is its kind ("pushbutton.no").
+    private const string CapPrefix = "pushbutton.";
 
     /// <summary>A switch picture named for its operated position ("Switch1_on", "SwitchOn"); the others show it at rest.</summary>
     public static bool IsOperated(string picture) => picture.EndsWith("on", StringComparison.OrdinalIgnoreCase);

@@ -161,6 +161,37 @@ public class CliTests
         Assert.Equal(scenes, lines.Where(l => !l.TryGetProperty("step", out _)).Select(l => l.GetProperty("run").GetInt32()));
     }
 
+    private static string Wire(params string[] pairs) =>
+        string.Join("\n", pairs.SelectMany(p => p.Split(' ')).Select(t => $"{{\"tap\": \"{t}\"}}"));
+
+    private static JsonElement Last(string[] lines) => JsonDocument.Parse(lines[^1]).RootElement;
+
+    [Fact]
+    public void Step_lines_show_the_meter_the_panel_pictures_the_locked_controls_and_the_volume()
+    {
+        // A measuring board: the display, the smoke and the knob as the window draws them.
+        var meter = Wire("SUP.L DT.V", "SUP.N DT.COM");
+        var (code, lines, error) = Play(80, meter + "\n{\"click\": \"DTSwitch_AC600\"}");
+        Assert.True(code == 0, error);
+        Assert.Equal("""{"display":"226","smoke":false,"buzzer":false,"selector":"AC600"}""", Last(lines).GetProperty("meter").GetRawText());
+        (_, lines, _) = Play(80, meter + "\n{\"click\": \"DTSwitch_Rbuzzer\"}");
+        Assert.Equal("""{"display":"","smoke":true,"buzzer":false,"selector":"Rbuzzer"}""", Last(lines).GetProperty("meter").GetRawText());
+
+        // An interlock: holding PB2 lights its lamp and takes PB3 out of reach; a board without a meter has none.
+        var interlock = Wire("SUP.L PB1.11", "PB1.12 PB3.21", "PB3.22 PB2.13", "PB2.14 PL3.X1", "PL3.X2 SUP.N", "PB1.12 PB2.21", "PB2.22 PB3.13", "PB3.14 PL4.X1", "PL4.X2 SUP.N");
+        (code, lines, error) = Play(31, interlock + "\n{\"press\": \"PB2_on\"}");
+        Assert.True(code == 0, error);
+        var held = Last(lines);
+        Assert.Equal(JsonValueKind.Null, held.GetProperty("meter").ValueKind);
+        Assert.Equal(["PB3_on"], held.GetProperty("locked").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["PB1_on", "PB2_on", "PB3_on"], held.GetProperty("pictures").EnumerateArray().Select(e => e.GetString()).Order());
+        Assert.Equal(1, held.GetProperty("volume").GetSingle());
+
+        // A timed board falls silent once it has passed.
+        (_, lines, _) = Play(18, Wire("SUP.L PL1.X1", "PL1.X2 SUP.N"), quest: 1, type: 2);
+        Assert.Equal(0, Last(lines).GetProperty("volume").GetSingle());
+    }
+
     [Fact]
     public void Validate_passes_on_the_shipped_content()
     {

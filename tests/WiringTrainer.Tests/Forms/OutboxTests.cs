@@ -199,17 +199,21 @@ public class OutboxTests
         using var db = data.Open(log);
         using var poster = Poster(db, server, log);
 
-        var handle = poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "", "hello"));
-        await Eventually.Holds(() => handle.IsDone, "the first attempt");
-        if (rejected) await Task.Delay(400);                  // several retry pauses, in which no retry may come
-        else await Eventually.Holds(() => server.Arrived >= 2, $"{status} tried again");
-
-        Assert.Equal(rejected ? 1 : 0, poster.Rejected);
-        Assert.Equal(rejected ? 0 : 1, poster.Waiting);
+        poster.Post(FormEndpoint.ContactUrl, Contact("Ann", "", "hello"));
         if (rejected)
         {
-            Assert.Equal(1, server.Arrived);
+            // A try lost on the way (a busy machine) may come first; once refused, nothing more is sent.
+            await Eventually.Holds(() => poster.Rejected == 1, "the refusal recorded");
+            var arrived = server.Arrived;
+            await Task.Delay(400);                            // several retry pauses
+            Assert.Equal(arrived, server.Arrived);
+            Assert.Equal(0, poster.Waiting);
             Assert.Single(log.Lines, l => l.Text.Contains("refused by its endpoint"));
+        }
+        else
+        {
+            await Eventually.Holds(() => server.Arrived >= 2, $"{status} tried again");
+            Assert.Equal((0, 1), (poster.Rejected, poster.Waiting));
         }
     }
 

@@ -167,6 +167,10 @@ public static class GameCommands
             count = FeedbackFields.Count(scene),
             tone = FeedbackFields.Tone(board),
             pill = FeedbackFields.Pill(scene),
+            meter = PanelFields.Meter(scene, board),
+            pictures = PanelFields.Pictures(scene),
+            locked = PanelFields.Locked(scene),
+            volume = PanelFields.Volume(host.Services),
         }, Json);
     }
 
