@@ -45,7 +45,8 @@ public static class BoardCamera
     {
         var cs = level.Grid.CellSize;
         var (min, max) = ComponentBounds(level);
-        var margin = new Vector2(1.5f, 1.2f) * cs;
+        // A row of staggered terminal names and the lane its wires leave by sit above an edge row.
+        var margin = new Vector2(1.5f, 2f) * cs;
         min -= margin;
         max += margin;
         var band = (BoardBandTop - BoardBandBottom) / Canvas.ReferenceHeight;
@@ -62,12 +63,15 @@ public static class BoardCamera
         return (centre, level.Camera?.Size ?? framed);
     }
 
-    /// <summary>Moves a box of this half-size so it shows no room beyond the sheet where the sheet is big enough to fill it.</summary>
+    /// <summary>
+    /// Moves a box of this half-size so it shows no room beyond the sheet and the wiring lane around it where they
+    /// are big enough to fill it: wires from an edge row run in that lane, and their labels sit over it.
+    /// </summary>
     private static Vector2 Within(LevelFile level, Vector2 centre, Vector2 half)
     {
         var cs = level.Grid.CellSize;
-        var low = new Vector2(-0.5f * cs) + half;
-        var high = new Vector2(level.Grid.Width - 0.5f, level.Grid.Height - 0.5f) * cs - half;
+        var low = new Vector2(-1.5f * cs) + half;
+        var high = new Vector2(level.Grid.Width + 0.5f, level.Grid.Height + 0.5f) * cs - half;
         // A sheet narrower than the view sits in its middle; one lower than the view leaves the components where they fit the band.
         return new Vector2(
             low.X <= high.X ? Math.Clamp(centre.X, low.X, high.X) : (low.X + high.X) * 0.5f,

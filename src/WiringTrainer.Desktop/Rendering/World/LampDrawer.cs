@@ -5,6 +5,9 @@ public sealed class LampDrawer : ISpriteDrawer
 {
     private const float R = 0.22f;
 
+    // A white lamp's own colour glows unseen on the pale sheet; lit, it shows the warm light a white lamp gives.
+    private static readonly Raylib_cs.Color WhiteLight = new(255, 206, 84, 255);
+
     public IEnumerable<string> Names => ["lamp", "lamp.lit"];
 
     public void Draw(in Box box, in Sprite sprite)
@@ -16,8 +19,9 @@ public sealed class LampDrawer : ISpriteDrawer
         var d = R * 0.7071f;
         if (sprite.Name == "lamp.lit")
         {
-            sq.Glow(0, 0, r * 2.3f, Ink.Alpha(colour, 0.75f));
-            sq.Disc(0, 0, r, colour);
+            var light = 0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B > 0.85f * 255 ? WhiteLight : colour;
+            sq.Glow(0, 0, r * 2.3f, Ink.Alpha(light, 0.75f));
+            sq.Disc(0, 0, r, light);
             sq.Disc(-0.06f, 0.06f, r * 0.35f, Ink.Alpha(Ink.White, 0.6f));
             sq.Ring(0, 0, r, w, Ink.Line);
             sq.Line(-d, -d, d, d, w, Ink.Line);

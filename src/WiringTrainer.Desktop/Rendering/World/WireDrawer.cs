@@ -12,9 +12,11 @@ public static class WireDrawer
 {
     public static void Draw(ReadOnlySpan<Vector2> points, float width, RColor colour, bool stripes, bool live, bool highlighted)
     {
-        if (highlighted) Stroke(points, width * 3.2f, Ink.Alpha(Ink.Accent, 0.9f));
-        if (live) Stroke(points, width * (highlighted ? 2.4f : 2.8f), WirePalette.Live);
-        Stroke(points, width + 2f, Ink.Mix(colour, new RColor(0, 0, 0, 255), 0.45f));
+        var edge = width + 2f;
+        // Halos keep a few pixels outside the edge however thin the wire is drawn (a small window, zoomed out).
+        if (highlighted) Stroke(points, Math.Max(width * 3.2f, edge + 7f), Ink.Alpha(Ink.Accent, 0.9f));
+        if (live) Stroke(points, Math.Max(width * (highlighted ? 2.4f : 2.8f), edge + 5f), WirePalette.Live);
+        Stroke(points, edge, Ink.Mix(colour, new RColor(0, 0, 0, 255), 0.45f));
         Stroke(points, width, colour);
         if (stripes) Stripes(points, width, WirePalette.Stripe);
     }
