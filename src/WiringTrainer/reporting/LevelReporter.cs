@@ -19,6 +19,7 @@ public sealed class LevelReporter : Behaviour
     public bool Timed;
 
     private double _opened;
+    private readonly Guid _visit = Guid.NewGuid();
 
     public override void Start()
     {
@@ -44,7 +45,7 @@ public sealed class LevelReporter : Behaviour
         var level = new LevelActivity($"{family}/{Uri.EscapeDataString(Quest?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? Level)}{(Timed ? "/timed" : "")}",
             Timed ? $"{Level} {Title} (timed)" : $"{Level} {Title}", family);
         var spent = success is null ? (TimeSpan?)null : TimeSpan.FromSeconds(Engine.Time - _opened);
-        sink.Send(XapiStatement.Build(Guid.NewGuid(), StoredKeys.ProfileName.Read(Keys), target.Homepage, LearnerId.Of(Engine.Records),
-            verb, level, Engine.Clock.Now, success, score, spent));
+        var learner = new Learner(StoredKeys.ProfileName.Read(Keys), target.Homepage, LearnerId.Of(Engine.Records), _visit);
+        sink.Send(XapiStatement.Build(Guid.NewGuid(), learner, verb, level, Engine.Clock.Now, success, score, spent));
     }
 }

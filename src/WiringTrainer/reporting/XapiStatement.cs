@@ -10,16 +10,21 @@ public readonly record struct CheckScore(int Raw, int Max);
 /// <summary>A level as the record store knows it: a stable IRI, its name, and the family it belongs to.</summary>
 public sealed record LevelActivity(string Id, string Name, string FamilyId);
 
+/// <summary>Who is reporting and for which visit: the learner's account, and the visit's registration shared by its statements.</summary>
+public sealed record Learner(string Name, string Homepage, string Id, Guid Visit);
+
 /// <summary>
 /// One xAPI 1.0.3 statement: the learner as an account on the class's homepage, an ADL verb, the level as
 /// an activity grouped under its family, and for a check its result (score raw, max and scaled, success,
-/// time spent as an ISO 8601 duration). The id is the statement's own, so a repeat is harmless.
+/// time spent as an ISO 8601 duration). The id is the statement's own, so a repeat is harmless; the
+/// registration is the visit's, so a store can tell one attempt at a level from the next.
 /// </summary>
 public static class XapiStatement
 {
     public const string ActivityType = "http://adlnet.gov/expapi/activities/simulation";
+    public const string Platform = "Wiring Trainer";
 
-    public static string Build(Guid id, string learnerName, string homepage, string learnerId, XapiVerb verb, LevelActivity level,
+    public static string Build(Guid id, Learner learner, XapiVerb verb, LevelActivity level,
         DateTime timestamp, bool? success = null, CheckScore? score = null, TimeSpan? spent = null)
     {
         var statement = new JsonObject
@@ -28,8 +33,8 @@ public static class XapiStatement
             ["actor"] = new JsonObject
             {
                 ["objectType"] = "Agent",
-                ["name"] = learnerName,
-                ["account"] = new JsonObject { ["homePage"] = homepage, ["name"] = learnerId },
+                ["name"] = learner.Name,
+                ["account"] = new JsonObject { ["homePage"] = learner.Homepage, ["name"] = learner.Id },
             },
             ["verb"] = new JsonObject { ["id"] = verb.Id, ["display"] = new JsonObject { ["en-US"] = verb.Display } },
             ["object"] = new JsonObject
@@ -40,6 +45,9 @@ public static class XapiStatement
             },
             ["context"] = new JsonObject
             {
+                ["registration"] = learner.Visit.ToString("D"),
+                ["platform"] = Platform,
+                ["language"] = "en-US",
                 ["contextActivities"] = new JsonObject
                 {
                     ["grouping"] = new JsonArray(new JsonObject { ["objectType"] = "Activity", ["id"] = level.FamilyId }),

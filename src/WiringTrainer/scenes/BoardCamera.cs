@@ -11,6 +11,9 @@ public static class BoardCamera
     private const float StartGrowth = 17;
     private static readonly Vector3 StartShift = new(20, 20, 0);
 
+    /// <summary>The narrowest window, width over height, a level's opening view is framed for (16:10).</summary>
+    public const float NarrowestAspect = 1.6f;
+
     /// <summary>
     /// Canvas band between the title lines and the tool row, where the board is seen; right of it the
     /// result badge, the score and the countdown keep their own column.
@@ -47,7 +50,9 @@ public static class BoardCamera
         max += margin;
         var band = (BoardBandTop - BoardBandBottom) / Canvas.ReferenceHeight;
         var width = BoardBandRight / Canvas.ReferenceWidth;
-        var aspect = Canvas.ReferenceWidth / (float)Canvas.ReferenceHeight;
+        // Framed for the narrowest window the board is laid out for, so a 1024x600 or a 16:10 screen, whose view
+        // is narrower than the canvas's, still shows every component; a wider one has a little more room.
+        var aspect = Math.Min(Canvas.ReferenceWidth / (float)Canvas.ReferenceHeight, NarrowestAspect);
         var framed = Math.Max((max.Y - min.Y) * 0.5f / band, (max.X - min.X) * 0.5f / (aspect * width));
         // The band sits a little below the middle of the window and left of it, so the view's centre moves to match.
         var lift = ((BoardBandTop + BoardBandBottom) * 0.5f / Canvas.ReferenceHeight - 0.5f) * 2 * framed;

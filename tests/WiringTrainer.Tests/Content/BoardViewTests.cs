@@ -1,6 +1,7 @@
 using System.Numerics;
 using WiringTrainer.Board;
 using WiringTrainer.Platform;
+using WiringTrainer.Scenes;
 using WiringTrainer.Scenes.Steps;
 using WiringTrainer.Tests.Board;
 
@@ -101,5 +102,23 @@ public class BoardViewTests
         host.Tap(gap + new Vector2(0, 12));
 
         Assert.Equal(("PL3.X1", 0), (board.currentConnectionNode?.gameObject.Name, board.allWires.Count));
+    }
+
+    [Fact]
+    public void Play_prints_the_view_as_the_arrows_move_it_and_Fit_brings_it_back()
+    {
+        var output = new StringWriter();
+        var code = WiringTrainer.Scenes.Cli.GameCommands.Play(ContentLoader.DefaultFolder, new MemoryKeyStore(), new ManualClock(new DateTime(2027, 1, 1)),
+            ContentFixture.Level("D2").Scene, null, null, new StringReader("""
+                {"frames": 1}
+                {"click": "btnRight"}
+                {"click": "btnFit"}
+                """), output, new StringWriter());
+
+        Assert.Equal(0, code);
+        var views = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[1..]
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("view").EnumerateArray().Select(v => v.GetSingle()).ToArray()).ToList();
+        Assert.Equal(views[0][0] + Pan.Step, views[1][0], 2);
+        Assert.Equal(views[0], views[2]);
     }
 }

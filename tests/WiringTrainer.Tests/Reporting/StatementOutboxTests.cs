@@ -13,7 +13,7 @@ public class StatementOutboxTests
 {
     private static readonly RetryPauses Quick = new(TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(200));
 
-    private static string Statement(XapiVerb verb) => XapiStatement.Build(Guid.NewGuid(), "Ada", "https://school.example", "learner-1", verb,
+    private static string Statement(XapiVerb verb) => XapiStatement.Build(Guid.NewGuid(), new Learner("Ada", "https://school.example", "learner-1", Guid.NewGuid()), verb,
         new LevelActivity("https://school.example/wt/D/2", "D2 A normally open button", "https://school.example/wt/D"), new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Utc),
         verb == XapiVerb.Attempted ? null : true, new CheckScore(3, 3), TimeSpan.FromSeconds(65.2));
 

@@ -81,8 +81,11 @@ public class StatementTests
 
         Assert.Equal(["attempted", "completed", "attempted", "failed"], Statements.Select(Verb));
         Assert.All(Statements, s => Assert.Equal($"{Base}/D/2/timed", s.GetProperty("object").GetProperty("id").GetString()));
-        // The learner keeps one id in this data folder, visit after visit.
+        // The learner keeps one id in this data folder, visit after visit; each visit is a registration of its own.
         Assert.Single(Statements.Select(s => s.GetProperty("actor").GetProperty("account").GetProperty("name").GetString()).Distinct());
+        var visits = Statements.Select(s => s.GetProperty("context").GetProperty("registration").GetString()!).ToArray();
+        Assert.Equal(new[] { visits[0], visits[0], visits[2], visits[2] }, visits);
+        Assert.NotEqual(visits[0], visits[2]);
     }
 
     [Fact]

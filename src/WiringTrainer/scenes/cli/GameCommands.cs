@@ -162,6 +162,7 @@ public static class GameCommands
             statements = StatementsField.Of(host.Services),
             circuit = CircuitField.Of(scene),
             resume = ResumeField.Of(scene),
+            view = ViewField.Of(scene),
             hint = HintField.Of(scene),
             card = FeedbackFields.Card(scene),
             count = FeedbackFields.Count(scene),
