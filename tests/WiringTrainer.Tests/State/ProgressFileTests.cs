@@ -126,6 +126,25 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     [Fact]
+    public void A_record_that_cannot_be_written_is_told_on_the_same_banner_until_one_is()
+    {
+        var log = new GameLog();
+        using var db = GameDatabase.Open(_folder, log);
+        var keys = new SqliteKeyStore(db, log);
+        var records = new SqliteRecordStore(db, log);
+        using (var other = Connect(DbPath))
+        {
+            Sql(other, "BEGIN EXCLUSIVE;");
+            records.Put("draft", "19", "{}");
+            records.Put("draft", "19", "{}");
+            Assert.Equal("the progress file is locked by another program", keys.SaveProblem);
+        }
+        records.Put("draft", "19", "{}");
+        Assert.Null(keys.SaveProblem);
+        Assert.Single(log.Lines, l => l.Level == LogLevelName.Error && l.Text.Contains("locked"));
+    }
+
+    [Fact]
     public void An_outbox_of_an_earlier_version_keeps_its_posts_and_gains_identifiers()
     {
         using (var c = Connect(DbPath))

@@ -34,6 +34,9 @@ public sealed class GameDatabase : IDisposable
     /// <summary>Why nothing reaches storage, for a stand-in database kept in memory; null for the real file.</summary>
     public string? Unsaved { get; }
 
+    /// <summary>Why the last write of a record (a half-wired board, a result) failed; null once one succeeds again.</summary>
+    public string? RecordsProblem { get; internal set; }
+
     /// <summary>The folder for the learner's data when none is given.</summary>
     public static string DefaultDataFolder() =>
         System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "WiringTrainer");

@@ -24,7 +24,8 @@ public sealed class SqliteKeyStore : IKeyStore
         foreach (var (key, value) in Load(db.Connection, log)) _mirror[key] = value;
     }
 
-    public string? SaveProblem => _db.Unsaved ?? _writeProblem;
+    // The records share the file, so a record that cannot be written is told on the same banner.
+    public string? SaveProblem => _db.Unsaved ?? _writeProblem ?? _db.RecordsProblem;
 
     /// <summary>Every key of the file with its value, as the store reads it.</summary>
     public static IEnumerable<KeyValuePair<string, object>> Load(SqliteConnection connection, IGameLog log)

@@ -4,17 +4,19 @@ namespace WiringTrainer.Platform;
 
 /// <summary>
 /// The records in a table of their own in the progress file, each write its own durable transaction.
-/// A failed write is logged and the game goes on, as with the keys.
+/// A failed write is logged once and shown with the keys' save problem until a write succeeds, and the game goes on.
 /// </summary>
 public sealed class SqliteRecordStore : IRecordStore
 {
     public const string CreateTable = "CREATE TABLE IF NOT EXISTS records (kind TEXT NOT NULL, id TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (kind, id)) WITHOUT ROWID;";
 
+    private readonly GameDatabase _db;
     private readonly SqliteConnection _connection;
     private readonly IGameLog _log;
 
     public SqliteRecordStore(GameDatabase db, IGameLog log)
     {
+        _db = db;
         _connection = db.Connection;
         _log = log;
         Run(CreateTable, null, null, null);
@@ -70,10 +72,13 @@ public sealed class SqliteRecordStore : IRecordStore
         try
         {
             command.ExecuteNonQuery();
+            _db.RecordsProblem = null;
         }
         catch (SqliteException e)
         {
-            _log.Error($"A progress write failed: {e.Message}");
+            var reason = ProgressFaults.Reason(e, _db.Path);
+            if (reason != _db.RecordsProblem) _log.Error($"Progress cannot be saved: {reason}.");
+            _db.RecordsProblem = reason;
         }
     }
 }
