@@ -129,7 +129,7 @@ public sealed class ProgressFileTests : IDisposable
     public void A_record_that_cannot_be_written_is_told_on_the_same_banner_until_one_is()
     {
         var log = new GameLog();
-        using var db = GameDatabase.Open(_folder, log);
+        using var db = GameDatabase.Open(Folder, log);
         var keys = new SqliteKeyStore(db, log);
         var records = new SqliteRecordStore(db, log);
         using (var other = Connect(DbPath))
