@@ -8,13 +8,11 @@ namespace WiringTrainer.Tests.Cli;
 /// <summary>The real program's `play` and `keys` on data folders that are full, read-only, missing, foreign or in use.</summary>
 public sealed class ProgressCommandTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("wt-cli-data-").FullName;
+    private readonly TempData _data = new();
 
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private string Folder => _data.Folder;
+
+    public void Dispose() => _data.Dispose();
 
     private static (int Code, string Output) Program(string folder, string input, params string[] arguments) =>
         DesktopProgram.Run(arguments, withDisplay: false, dataFolder: folder, input: input);
@@ -27,7 +25,7 @@ public sealed class ProgressCommandTests : IDisposable
     {
         var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { Environment.UserName == "root" ? "-m" : "-rm", "sh", "-c", "set -e\n" + script }) start.ArgumentList.Add(a);
-        start.Environment["DATA"] = _folder;
+        start.Environment["DATA"] = Folder;
         start.Environment["GAME"] = $"dotnet {DesktopProgram.ProgramPath()}";
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
@@ -68,31 +66,31 @@ public sealed class ProgressCommandTests : IDisposable
     [Fact]
     public void Keys_changes_nothing_on_a_missing_folder_or_a_file_that_is_not_a_database()
     {
-        var missing = Path.Combine(_folder, "never-made");
+        var missing = Path.Combine(Folder, "never-made");
         var (code, output) = Program(missing, "", "keys");
         Assert.Equal(2, code);
         Assert.Contains("does not exist", output);
         Assert.False(Directory.Exists(missing));
 
         var notes = "A learner's notes, not a progress file."u8.ToArray();
-        File.WriteAllBytes(Path.Combine(_folder, GameDatabase.FileName), notes);
-        (code, output) = Program(_folder, "", "keys");
+        File.WriteAllBytes(Path.Combine(Folder, GameDatabase.FileName), notes);
+        (code, output) = Program(Folder, "", "keys");
         Assert.Equal(2, code);
         Assert.Contains("not a database", output);
-        Assert.Equal([GameDatabase.FileName], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
-        Assert.Equal(notes, File.ReadAllBytes(Path.Combine(_folder, GameDatabase.FileName)));
+        Assert.Equal([GameDatabase.FileName], Directory.GetFileSystemEntries(Folder).Select(Path.GetFileName));
+        Assert.Equal(notes, File.ReadAllBytes(Path.Combine(Folder, GameDatabase.FileName)));
     }
 
     [Fact]
     public void A_second_play_on_a_folder_in_use_is_refused_so_no_score_is_lost()
     {
         var first = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { DesktopProgram.ProgramPath(), "play", "--scene", "17", "--data", _folder }) first.ArgumentList.Add(a);
+        foreach (var a in new[] { DesktopProgram.ProgramPath(), "play", "--scene", "17", "--data", Folder }) first.ArgumentList.Add(a);
         using var running = Process.Start(first)!;
         try
         {
             Assert.NotNull(running.StandardOutput.ReadLine());      // the scene is described: the folder is held
-            var (code, output) = Program(_folder, "", "play", "--scene", "17", "--quest", "3");
+            var (code, output) = Program(Folder, "", "play", "--scene", "17", "--quest", "3");
             Assert.Equal(2, code);
             Assert.Contains("Progress cannot be saved: the game is already open on this folder.", output);
         }
@@ -102,7 +100,7 @@ public sealed class ProgressCommandTests : IDisposable
             running.WaitForExit(60_000);
         }
         Assert.Equal(0, running.ExitCode);
-        Assert.DoesNotContain("levelRestriction", Program(_folder, "", "keys").Output);
+        Assert.DoesNotContain("levelRestriction", Program(Folder, "", "keys").Output);
     }
 
     [Fact]
@@ -113,7 +111,7 @@ public sealed class ProgressCommandTests : IDisposable
             {"type": "Ann", "into": "Name"}
             {"click": "btnSend"}
             """;
-        var (code, output) = Program(_folder, steps, "play", "--scene", "163", $"--Forms:ContactUrl={server.Url}");
+        var (code, output) = Program(Folder, steps, "play", "--scene", "163", $"--Forms:ContactUrl={server.Url}");
         Assert.True(code == 0, output);
         Assert.Contains("\"step\":1,", output);
         Assert.Contains("\"posts\":1", output.Split('\n').Single(l => l.Contains("\"step\":1,")));

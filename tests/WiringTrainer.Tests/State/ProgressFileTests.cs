@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using WiringTrainer.Platform;
+using WiringTrainer.Tests.Forms;
 using WiringTrainer.State;
 
 namespace WiringTrainer.Tests.State;
@@ -7,15 +8,13 @@ namespace WiringTrainer.Tests.State;
 /// <summary>Troubles of the machine around the progress file are reported and leave the file alone; only corruption is moved aside.</summary>
 public sealed class ProgressFileTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("wt-progress-").FullName;
+    private readonly TempData _data = new();
 
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private string Folder => _data.Folder;
 
-    private string DbPath => Path.Combine(_folder, GameDatabase.FileName);
+    public void Dispose() => _data.Dispose();
+
+    private string DbPath => Path.Combine(Folder, GameDatabase.FileName);
 
     private static SqliteConnection Connect(string path)
     {
@@ -32,7 +31,7 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     /// <summary>The folder's entries but the journal and lock files, which come and go with connections.</summary>
-    private string[] Files() => Directory.GetFileSystemEntries(_folder).Select(f => Path.GetFileName(f)!)
+    private string[] Files() => Directory.GetFileSystemEntries(Folder).Select(f => Path.GetFileName(f)!)
         .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal) && f != FolderLock.FileName).Order().ToArray();
 
     [Theory]
@@ -44,12 +43,12 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("folder cannot be made", "cannot be created")]
     public void A_file_that_cannot_be_used_is_reported_and_never_moved_aside(string condition, string reason)
     {
-        var folder = _folder;
+        var folder = Folder;
         IDisposable? holder = null;
         switch (condition)
         {
             case "locked":
-                using (var db = GameDatabase.Open(_folder, new GameLog())) new SqliteKeyStore(db, new GameLog()).SetInt("ScoreD", 7);
+                using (var db = GameDatabase.Open(Folder, new GameLog())) new SqliteKeyStore(db, new GameLog()).SetInt("ScoreD", 7);
                 var other = Connect(DbPath);
                 Sql(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;");
                 holder = other;
@@ -64,11 +63,11 @@ public sealed class ProgressFileTests : IDisposable
                 using (var c = Connect(DbPath)) Sql(c, "CREATE TABLE keys (name TEXT, secret BLOB);");
                 break;
             case "open in another copy":
-                holder = GameDatabase.Open(_folder, new GameLog());
+                holder = GameDatabase.Open(Folder, new GameLog());
                 break;
             case "folder cannot be made":
-                File.WriteAllText(Path.Combine(_folder, "plain-file"), "x");
-                folder = Path.Combine(_folder, "plain-file", "data");
+                File.WriteAllText(Path.Combine(Folder, "plain-file"), "x");
+                folder = Path.Combine(Folder, "plain-file", "data");
                 break;
         }
         var before = Files();
@@ -96,14 +95,14 @@ public sealed class ProgressFileTests : IDisposable
         if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(DbPath));
         Assert.Empty(log.Lines);
         if (condition == "locked")
-            using (var db = GameDatabase.Open(_folder, log)) Assert.Equal(7, new SqliteKeyStore(db, log).GetInt("ScoreD"));
+            using (var db = GameDatabase.Open(Folder, log)) Assert.Equal(7, new SqliteKeyStore(db, log).GetInt("ScoreD"));
     }
 
     [Fact]
     public void A_write_that_fails_is_reported_until_a_later_write_saves_it_and_everything_still_pending()
     {
         var log = new GameLog();
-        using (var db = GameDatabase.Open(_folder, log))
+        using (var db = GameDatabase.Open(Folder, log))
         {
             var keys = new SqliteKeyStore(db, log);
             keys.SetInt("ScoreD", 1);
@@ -121,7 +120,7 @@ public sealed class ProgressFileTests : IDisposable
         }
         Assert.Single(log.Lines, l => l.Level == LogLevelName.Error && l.Text.Contains("locked"));
 
-        using var again = GameDatabase.Open(_folder, log);
+        using var again = GameDatabase.Open(Folder, log);
         var reread = new SqliteKeyStore(again, log);
         Assert.Equal((5, "Ada", 5), (reread.GetInt("ScoreD"), reread.GetString("userName"), reread.GetInt("ScoreTotal")));
     }
@@ -130,7 +129,7 @@ public sealed class ProgressFileTests : IDisposable
     public void A_record_that_cannot_be_written_is_told_on_the_same_banner_until_one_is()
     {
         var log = new GameLog();
-        using var db = GameDatabase.Open(_folder, log);
+        using var db = GameDatabase.Open(Folder, log);
         var keys = new SqliteKeyStore(db, log);
         var records = new SqliteRecordStore(db, log);
         using (var other = Connect(DbPath))
@@ -154,7 +153,7 @@ public sealed class ProgressFileTests : IDisposable
                 CREATE TABLE outbox (id INTEGER PRIMARY KEY AUTOINCREMENT, endpoint TEXT NOT NULL, body TEXT NOT NULL, created TEXT NOT NULL);
                 INSERT INTO outbox (endpoint, body, created) VALUES ('Forms:ContactUrl', 'a=1', '2026-01-01');
                 """);
-        using var db = GameDatabase.Open(_folder, new GameLog());
+        using var db = GameDatabase.Open(Folder, new GameLog());
         using var outbox = new FormOutbox(db);
         var entry = Assert.Single(outbox.Pending());
         Assert.Equal("a=1", entry.Body);

@@ -5,12 +5,17 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public const string Reason = "needs Xvfb (or a running display in DISPLAY) to open the window; `.ci/run` installs it";
 
+    private static readonly Lazy<string?> Here = new(() =>
+        SkipReason(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("PATH")));
+
     public WindowFactAttribute()
     {
-        if (!CanOpen.Value) Skip = Reason;
+        if (Here.Value is { } reason) Skip = reason;
     }
 
-    private static readonly Lazy<bool> CanOpen = new(() =>
-        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ||
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb"))));
+    /// <summary>Why a window test cannot run with this DISPLAY and PATH, or null when it can.</summary>
+    public static string? SkipReason(string? display, string? path) =>
+        display is { Length: > 0 } || (path ?? "").Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "Xvfb")))
+            ? null
+            : Reason;
 }

@@ -143,6 +143,24 @@ public class WindowTests
         Assert.True(Brightness(ad.At(4, 4)) * 10 < Brightness(menu.At(4, 4)) * 7, $"no overlay: corner {ad.At(4, 4)} against {menu.At(4, 4)} on the menu");
     }
 
+    [Fact]
+    public void Window_tests_are_skipped_with_their_reason_only_where_there_is_neither_a_display_nor_xvfb()
+    {
+        var tools = Directory.CreateTempSubdirectory("wt-path-").FullName;
+        try
+        {
+            Assert.Equal(WindowFactAttribute.Reason, WindowFactAttribute.SkipReason(null, tools));
+            Assert.Equal(WindowFactAttribute.Reason, WindowFactAttribute.SkipReason("", null));
+            Assert.Null(WindowFactAttribute.SkipReason(":1", tools));
+            File.WriteAllText(Path.Combine(tools, "Xvfb"), "");
+            Assert.Null(WindowFactAttribute.SkipReason(null, $"/nowhere{Path.PathSeparator}{tools}"));
+        }
+        finally
+        {
+            Directory.Delete(tools, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]

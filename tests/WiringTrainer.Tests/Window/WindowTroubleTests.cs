@@ -1,22 +1,21 @@
 using System.Text;
 using WiringTrainer.Platform;
+using WiringTrainer.Tests.Forms;
 
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>The real window on a machine that is not as it should be: no sound card, a progress file in use, a foreign locale.</summary>
 public sealed class WindowTroubleTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("wt-window-trouble-").FullName;
+    private readonly TempData _data = new();
 
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(_folder, recursive: true);
-    }
+    private string Folder => _data.Folder;
+
+    public void Dispose() => _data.Dispose();
 
     private (int Code, string Output, Png Shot) Title(string data, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var shot = Path.Combine(_folder, "title.png");
+        var shot = Path.Combine(Folder, "title.png");
         var (code, output) = DesktopProgram.Run(["--scene", "0", "--screenshot", shot, "--width", "1280", "--height", "720"], dataFolder: data, environment: environment);
         Assert.True(code == 0, $"exit {code}: {output}");
         return (code, output, Png.Read(shot));
@@ -35,7 +34,7 @@ public sealed class WindowTroubleTests : IDisposable
     [WindowFact]
     public void A_folder_held_by_another_copy_gives_a_banner_on_the_screen_and_the_sound_probe_one_line()
     {
-        var data = Path.Combine(_folder, "data");
+        var data = Path.Combine(Folder, "data");
         using (var held = GameDatabase.Open(data, new GameLog()))
         {
             var (_, output, png) = Title(data);
@@ -55,9 +54,9 @@ public sealed class WindowTroubleTests : IDisposable
     public void Text_is_drawn_under_a_japanese_locale_even_where_its_sans_face_cannot_be_drawn()
     {
         // A face that fontconfig offers first for Japanese but whose letters have no outlines.
-        var fonts = Directory.CreateDirectory(Path.Combine(_folder, "fonts")).FullName;
+        var fonts = Directory.CreateDirectory(Path.Combine(Folder, "fonts")).FullName;
         File.WriteAllBytes(Path.Combine(fonts, "BrokenSans.ttf"), FaceWithoutOutlines("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"));
-        var config = Path.Combine(_folder, "fonts.conf");
+        var config = Path.Combine(Folder, "fonts.conf");
         File.WriteAllText(config, $"""
             <?xml version="1.0"?>
             <!DOCTYPE fontconfig SYSTEM "fonts.dtd">
@@ -73,7 +72,7 @@ public sealed class WindowTroubleTests : IDisposable
             """);
         var japanese = new Dictionary<string, string?> { ["LANG"] = "ja_JP.UTF-8", ["LC_ALL"] = "ja_JP.UTF-8", ["FONTCONFIG_FILE"] = config };
 
-        var (_, _, png) = Title(Path.Combine(_folder, "data"), japanese);
+        var (_, _, png) = Title(Path.Combine(Folder, "data"), japanese);
         Assert.True(InkUnderTheTitle(png) > 500, $"no text under the title ({InkUnderTheTitle(png)} dark pixels)");
     }
 
