@@ -105,6 +105,30 @@ public class LiveCircuitTests
     }
 
     [Fact]
+    public void A_running_motor_turns_in_steps_and_asks_a_sleeping_window_for_each_next_one()
+    {
+        var run = Open("Motor2").Do(Press("PB2_on")).Do(Release("PB2_on")).Do("""{"frames": 1}""");
+        var m1 = run.Host.Scene!.Find("M1")!.Get<WiringTrainer.Board.Live.ComponentState>()!;
+        var step = 1 / (WiringTrainer.Board.Live.LiveCircuit.TurnsPerSecond * WiringTrainer.Board.Live.LiveCircuit.TurnSteps);
+        var turns = new HashSet<float>();
+        var redraws = 0;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var version = run.Host.Scene!.Version;
+            run.Do("""{"frames": 1}""");
+            if (run.Host.Scene!.Version != version) redraws++;
+            turns.Add(m1.Turn);
+            Assert.InRange(run.Host.Engine.NextDue ?? float.NaN, 0f, step + 1e-4f);
+        }
+        // A second of turning shows about 24 pictures, not one per frame, and each is a whole step.
+        Assert.InRange(redraws, 20, 30);
+        Assert.All(turns, t => Assert.Equal(0, t * WiringTrainer.Board.Live.LiveCircuit.TurnSteps % 1, 3));
+
+        run.Do(Click("PB1_on")).Do("""{"frames": 1}""");
+        Assert.Null(run.Host.Engine.NextDue);
+    }
+
+    [Fact]
     public void A_single_valve_cylinder_springs_back_and_its_rod_moves_over_several_frames()
     {
         var run = Open("Pneumatic1").Do(Press("PB2_on")).Do("""{"frames": 1}""");

@@ -21,8 +21,11 @@ public sealed class ComponentState : Component
     public bool Running { get; private set; }
     public bool Operated { get; private set; }
 
-    /// <summary>A running motor's turn in turns (0 to 1), advanced every frame it runs.</summary>
+    /// <summary>A running motor's turn as drawn, in turns (0 to 1): whole steps of <see cref="Spin"/>.</summary>
     public float Turn { get; internal set; }
+
+    /// <summary>A running motor's turn as it runs, advanced every frame.</summary>
+    internal float Spin { get; set; }
 
     /// <summary>Whether element <paramref name="element"/> of the kind is a closed contact or a fixed link.</summary>
     public bool Closed(int element) => element < _closed.Length && _closed[element];

@@ -15,6 +15,12 @@ public sealed class LiveCircuit : Behaviour
     /// <summary>Motor turns a second on the board, slow enough to see.</summary>
     public const float TurnsPerSecond = 0.75f;
 
+    /// <summary>
+    /// A turn is drawn in this many steps, about 24 pictures a second: smooth to the eye, and the board is
+    /// redrawn only when the shaft's picture moves rather than on every frame.
+    /// </summary>
+    public const float TurnSteps = 32;
+
     public ConnectionManager? board;
     public List<Part> parts = new();
 
@@ -71,7 +77,13 @@ public sealed class LiveCircuit : Behaviour
         foreach (var state in states.Values)
             if (state.Running)
             {
-                state.Turn = (state.Turn + seconds * TurnsPerSecond) % 1f;
+                state.Spin = (state.Spin + seconds * TurnsPerSecond) % 1f;
+                var step = MathF.Floor(state.Spin * TurnSteps);
+                // A window that sleeps while nothing changes still wakes for the shaft's next step.
+                Engine.WakeAfter(((step + 1) / TurnSteps - state.Spin) / TurnsPerSecond);
+                var shown = step / TurnSteps;
+                if (shown == state.Turn) continue;
+                state.Turn = shown;
                 moved = true;
             }
         if (cylinder?.Advance(seconds) == true) moved = true;
