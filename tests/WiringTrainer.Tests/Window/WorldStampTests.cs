@@ -41,7 +41,7 @@ public class WorldStampTests
     public static TheoryData<string> Changes() =>
     [
         "sprite", "colour", "size", "label", "order", "picture off", "line point", "line points", "line colour",
-        "line width", "live", "holder moved", "holder scaled", "hidden", "destroyed", "child added", "reparented",
+        "line width", "live", "conductor colour", "picked out", "holder moved", "holder scaled", "hidden", "destroyed", "child added", "reparented",
         "component added", "camera moved", "camera zoomed", "window resized", "marked",
     ];
 
@@ -65,6 +65,8 @@ public class WorldStampTests
             case "line colour": board.Wire.color = Color.Green; break;
             case "line width": board.Wire.width = 0.5f; break;
             case "live": board.Wire.live = true; break;
+            case "conductor colour": board.Wire.colourName = "blue"; break;
+            case "picked out": board.Wire.highlighted = true; break;
             case "holder moved": board.Holder.LocalPosition = new Vector3(1, 0, 0); break;
             case "holder scaled": board.Holder.LocalScale = new Vector3(2, 2, 1); break;
             case "hidden": board.Holder.SetActive(false); break;

@@ -9,6 +9,8 @@ public sealed class LineRenderer : Component
     private float _width = 0.35f;
     private Color _color = new(0.85f, 0.25f, 0.1f, 1f);
     private bool _live;
+    private string? _colourName;
+    private bool _highlighted;
 
     public float width { get => _width; set => Set(ref _width, value); }
     public Color color { get => _color; set => Set(ref _color, value); }
@@ -17,10 +19,10 @@ public sealed class LineRenderer : Component
     public bool live { get => _live; set => Set(ref _live, value); }
 
     /// <summary>The conductor's colour by name ("brown", "blue", ...); the window's palette gives its RGB. Null: <see cref="color"/>.</summary>
-    public string? colourName { get; set; }
+    public string? colourName { get => _colourName; set => Set(ref _colourName, value); }
 
     /// <summary>The line is the hovered or selected wire's and is drawn picked out.</summary>
-    public bool highlighted { get; set; }
+    public bool highlighted { get => _highlighted; set => Set(ref _highlighted, value); }
 
     public int positionCount
     {
