@@ -20,6 +20,9 @@ public class TextCatalogTests
         ["No connection is missing."] = "Keine Verbindung fehlt.",
         ["The short circuit's path glows red."] = "Der Weg des Kurzschlusses leuchtet rot.",
         ["{1} before {0}"] = "{0} nach {1}",
+        ["{0}  {1}"] = "{0}  {1}",
+        ["red"] = "rot",
+        ["AC control"] = "AC-Steuerung",
     });
 
     [Theory]
@@ -38,6 +41,8 @@ public class TextCatalogTests
     // A caught list of known texts is translated item by item; places may move in the translation.
     [InlineData("Still unanswered: Gender, item 3.", "Noch offen: Geschlecht, Aussage 3.")]
     [InlineData("B before A", "A nach B")]
+    [InlineData("red  +, AC control", "rot  +, AC-Steuerung")]
+    [InlineData("red  L1", "rot  L1")]
     // A paragraph of known sentences goes sentence by sentence; one unknown sentence leaves it whole.
     [InlineData("The short circuit's path glows red. No connection is missing.", "Der Weg des Kurzschlusses leuchtet rot. Keine Verbindung fehlt.")]
     [InlineData("The short circuit's path glows red. Something else.", "The short circuit's path glows red. Something else.")]

@@ -67,20 +67,29 @@ public sealed class TextCatalog
         foreach (var template in _templates)
             if (template.Fill(text, Value) is { } filled) return filled;
         // A paragraph the game joins from sentences is known when each of its sentences is.
-        return Joined(text, Sentences, " ");
+        return Paragraph(text);
     }
 
-    /// <summary>A value caught in a place: a known text, or a list of known texts ("Gender, item 3"), is translated; anything else (an id, a number) stands.</summary>
-    private string Value(string value) => Find(value) ?? Joined(value, Items, ", ") ?? value;
-
-    private string? Joined(string text, Regex separator, string joiner)
+    /// <summary>
+    /// A value caught in a place: a known text is translated, and so is each known item of a list ("+, AC
+    /// control", "Gender, item 3"); anything else (an id, a marking, a number) stands.
+    /// </summary>
+    private string Value(string value)
     {
-        var pieces = separator.Split(text);
-        if (pieces.Length < 2) return null;
-        for (var i = 0; i < pieces.Length; i++)
-            if (Find(pieces[i]) is { } piece) pieces[i] = piece;
+        if (Find(value) is { } known) return known;
+        if (!value.Contains(", ", StringComparison.Ordinal)) return value;
+        return string.Join(", ", Items.Split(value).Select(Translate));
+    }
+
+    /// <summary>A paragraph of sentences, each of them known, sentence by sentence; null when one is not.</summary>
+    private string? Paragraph(string text)
+    {
+        var sentences = Sentences.Split(text);
+        if (sentences.Length < 2) return null;
+        for (var i = 0; i < sentences.Length; i++)
+            if (Find(sentences[i]) is { } sentence) sentences[i] = sentence;
             else return null;
-        return string.Join(joiner, pieces);
+        return string.Join(" ", sentences);
     }
 
     private static readonly Regex Sentences = new(@"(?<=[.!?]) ", RegexOptions.CultureInvariant);
