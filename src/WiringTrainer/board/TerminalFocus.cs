@@ -53,6 +53,7 @@ public sealed class TerminalFocus : Behaviour, IFocusable
         {
             terminal = null;
             CloseBox();
+            Engine.Focus.NoteRing(gameObject.Scene!);
         }
         if (!CanFocus || Engine.Focus.Current is InputField) return;
         if (input.GetKeyDown(Key.Escape))

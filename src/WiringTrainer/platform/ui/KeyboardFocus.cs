@@ -12,6 +12,7 @@ public sealed class KeyboardFocus
 {
     private bool _claimedThisFrame;
     private readonly List<(Key Key, SceneObject Target)> _holds = new();
+    private SceneObject? _ringedBefore;
 
     public IFocusable? Current { get; private set; }
 
@@ -53,6 +54,9 @@ public sealed class KeyboardFocus
         engine.Pointer.PressOn(target);
     }
 
+    /// <summary>A key is holding a control down.</summary>
+    public bool Holding => _holds.Count > 0;
+
     /// <summary>The control a key is holding, if any.</summary>
     public SceneObject? HeldBy(Key key)
     {
@@ -65,6 +69,7 @@ public sealed class KeyboardFocus
     {
         Current = null;
         Fallback = null;
+        _ringedBefore = null;
         _holds.Clear();
         _claimedThisFrame = false;
     }
@@ -81,6 +86,16 @@ public sealed class KeyboardFocus
         else if (input.GetKeyDown(Key.ShiftTab)) Move(engine, scene, -1);
         else if (Receiver(input) is { } receiver) receiver.OnKeyboard(input);
         _claimedThisFrame = false;
+        NoteRing(scene);
+    }
+
+    /// <summary>A ring that moved on the world (a terminal, a panel control) moves the scene's version, so the board is drawn again.</summary>
+    public void NoteRing(Scene scene)
+    {
+        var ringed = Ringed;
+        if (ringed == _ringedBefore) return;
+        _ringedBefore = ringed;
+        scene.MarkChanged();
     }
 
     /// <summary>The focused control, unless it has no use for the arrows or the typing of this frame and the fallback has.</summary>
