@@ -98,6 +98,27 @@ public sealed class PointerDispatcher
 
     private readonly List<Component> _handlers = new();
 
+    /// <summary>A press on an object without a pointer (a key that holds it): its pointer-down handlers, as a press there would call.</summary>
+    public void PressOn(SceneObject target) => Send<IPointerDownHandler>(target, KeyEvent(target), static (h, e) => h.OnPointerDown(e));
+
+    /// <summary>The end of such a press: the pointer-up handlers, then the click handlers, as a release over the object would call.</summary>
+    public void ReleaseOn(SceneObject target)
+    {
+        var e = KeyEvent(target);
+        Send<IPointerUpHandler>(target, e, static (h, e) => h.OnPointerUp(e));
+        Send<IPointerClickHandler>(target, e, static (h, e) => h.OnPointerClick(e));
+    }
+
+    /// <summary>A press by key lands where a finger would: the middle of the object.</summary>
+    private static PointerEvent KeyEvent(SceneObject target)
+    {
+        if (target.Scene?.Engine is not { } engine) return new PointerEvent(Vector2.Zero, target.Position);
+        var screen = target.Get<RectTransform>() is { } rect
+            ? rect.ScreenCentre(engine.Screen)
+            : engine.MainCamera.WorldToScreenPoint(target.Position, engine.Screen);
+        return new PointerEvent(screen, target.Position);
+    }
+
     /// <summary>
     /// Calls the object's handlers of one kind, copied first because a handler may add or remove components;
     /// the copy is a reused list, so a held drag allocates nothing a frame.
@@ -121,14 +142,30 @@ public sealed class PointerDispatcher
         return Physics.Raycast(scene, ray, out var hit) ? (HandlerOwner(hit.gameObject), false) : (null, false);
     }
 
+    [ThreadStatic] private static List<(SceneObject Object, int Order)>? _canvases;
+
     private static SceneObject? UiHit(Scene scene, Vector2 canvasPoint)
     {
-        var canvases = scene.AllObjects()
-            .Where(o => o.ActiveInHierarchy && o.Get<Canvas>() is not null)
-            .OrderByDescending(o => o.Get<Canvas>()!.sortingOrder);
-        foreach (var canvas in canvases)
-            if (TopmostIn(canvas, canvasPoint) is { } hit) return hit;
+        var canvases = _canvases ??= new();
+        canvases.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) ShownCanvases(roots[i], canvases);
+        // Highest order first; of equal orders the earlier in the scene, as a stable sort leaves them.
+        for (var i = 1; i < canvases.Count; i++)
+            for (var k = i; k > 0 && canvases[k - 1].Order < canvases[k].Order; k--)
+                (canvases[k - 1], canvases[k]) = (canvases[k], canvases[k - 1]);
+        for (var i = 0; i < canvases.Count; i++)
+            if (TopmostIn(canvases[i].Object, canvasPoint) is { } hit) return hit;
         return null;
+    }
+
+    /// <summary>The canvases of a tree that are shown, depth-first; a hidden object hides all below it, so the walk stops there.</summary>
+    private static void ShownCanvases(SceneObject o, List<(SceneObject Object, int Order)> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.Get<Canvas>() is { } canvas) into.Add((o, canvas.sortingOrder));
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) ShownCanvases(children[i], into);
     }
 
     /// <summary>Later children are drawn over earlier ones, so the search runs backwards.</summary>
