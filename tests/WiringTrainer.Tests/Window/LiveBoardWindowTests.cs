@@ -97,6 +97,21 @@ public class LiveBoardWindowTests
     }
 
     [WindowFact]
+    public void A_turning_shaft_mended_step_by_step_looks_as_the_board_drawn_whole()
+    {
+        // The latch starts the motor, which draws the whole board; each shaft step after that only mends the
+        // motor's own picture. Its two marks stand opposite, so half a turn on (16 steps, 40 frames) the
+        // mended window must look exactly as the whole drawing did, with nothing left of the steps between.
+        var board = new Layout("Motor2");
+        var shots = Shoot(board.Scene, [Settle, .. Wiring("Motor2"), Settle, Press("PB2_on"), Release("PB2_on"), "@start",
+            """{"frames": 19}""", "@quarter", """{"frames": 19}""", "@half"]);
+        var m1 = board.At("M1");
+        var motor = (m1 - new Vector2(40), m1 + new Vector2(40));
+        Assert.True(Differing(shots["start"], shots["quarter"], motor) > 10, "the shaft did not turn a quarter in 20 frames");
+        Assert.Equal(0, Differing(shots["start"], shots["half"], (Vector2.Zero, new Vector2(1279, 719))));
+    }
+
+    [WindowFact]
     public void A_two_way_switch_blade_moves_with_each_click_and_comes_back()
     {
         var board = new Layout("AC3");
