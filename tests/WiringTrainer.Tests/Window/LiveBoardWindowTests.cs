@@ -1,3 +1,4 @@
+using System.Numerics;
 using WiringTrainer.Tests.Content;
 using static WiringTrainer.Tests.Content.StepLines;
 using static WiringTrainer.Tests.Window.BoardShots;
