@@ -24,13 +24,21 @@ public static class CircuitProof
     public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels)
     {
         var started = new Started[levels.Count];
-        ProofWorkers.Run(levels.Select((level, i) => (Action)(() => started[i] = Start(level))).ToList());
-        // The longest chains first, so none is left running alone at the end.
-        ProofWorkers.Run(started.Select(s => s.Panel).OfType<PanelWalk>().OrderByDescending(w => w.Cost).SelectMany(w => w.Chains()).ToList());
+        // The levels with the most wires first, their chains as soon as their tree is worked: the longest
+        // chains then run early, and none is left running alone at the end.
+        ProofWorkers.Run(Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
+            .Select(i => (Func<IEnumerable<Action>>)(() =>
+            {
+                started[i] = Start(levels[i]);
+                return started[i].Panel?.Chains() ?? [];
+            })).ToList());
         var reports = new ProofReport[levels.Count];
         ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = Finish(s))).ToList());
         return reports;
     }
+
+    // A chain's scene is wired pair by pair, so the pairs of alternative 1 say how long it takes.
+    private static int WiringLength(LevelFile level) => level.Solutions.Count > 0 ? level.Solutions[0].Count : 0;
 
     /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
     private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
