@@ -201,5 +201,5 @@ public class LiveCircuitTests
     /// <summary>Whether anything the window draws of a lamp (its symbol, or a picture shown over it) shows it lit.</summary>
     private static bool DrawnLit(SceneObject lamp) =>
         new[] { lamp }.Concat(lamp.Children).Where(o => o.ActiveInHierarchy).Any(o => o.Get<SpriteRenderer>() is { enabled: true } r
-            && (r.sprite == "lamp.lit" || r.sprite == "lamp" && LampDrawer.Lit(new Sprite(r.sprite, r.color, r.label, State: o.Get<ComponentState>()))));
+            && (r.sprite == "lamp.lit" || r.sprite == "lamp" && LampDrawer.IsLit(new Sprite(r.sprite, r.color, r.label, State: o.Get<ComponentState>()))));
 }

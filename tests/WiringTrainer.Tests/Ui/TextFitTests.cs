@@ -20,7 +20,7 @@ public class TextFitTests
     private const float Readable = 0.8f;
 
     /// <summary>Texts a board writes as it is played, each tried in the label that shows it.</summary>
-    private static readonly (string Label, string[] Texts)[] Written =
+    internal static readonly (string Label, string[] Texts)[] Written =
     [
         ("txtMessage", [ConnectionManager.MessagePassed, ConnectionManager.MessageFailed, ConnectionManager.MessageTooMany, ConnectionManager.MessageTooFew]),
         ("txtScore", ["23/23"]),

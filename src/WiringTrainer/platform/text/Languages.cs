@@ -1,0 +1,59 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace WiringTrainer.Platform;
+
+/// <summary>
+/// The languages the game speaks and their catalogs, read from content/lang/CODE.json. English is built
+/// in: its file is the master list of every text a learner reads, each mapped to itself, so a missing or
+/// broken file of another language is told and the game goes on in English.
+/// </summary>
+public static partial class Languages
+{
+    public const string Default = "en";
+
+    /// <summary>The language codes, in the order the picker shows them.</summary>
+    public static readonly IReadOnlyList<string> Codes = [Default, "es", "de"];
+
+    public static bool IsKnown(string? code) => code is not null && Codes.Contains(code);
+
+    /// <summary>The file of a language in the content folder.</summary>
+    public static string PathOf(string contentFolder, string code) => Path.Combine(contentFolder, "lang", code + ".json");
+
+    /// <summary>The language's file; null with the reason in <paramref name="problem"/> when it is missing or does not read.</summary>
+    public static LanguageFile? Read(string contentFolder, string code, out string? problem)
+    {
+        var path = PathOf(contentFolder, code);
+        problem = null;
+        try
+        {
+            var file = JsonSerializer.Deserialize(File.ReadAllText(path), LanguageJson.Default.LanguageFile);
+            if (file is null) problem = $"lang/{code}.json holds null";
+            else if (file.Language != code) problem = $"lang/{code}.json says it is language \"{file.Language}\"";
+            else return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            problem = $"lang/{code}.json cannot be read ({e.Message.Split('\n')[0].Trim()})";
+        }
+        return null;
+    }
+
+    /// <summary>The catalog to draw with; English when the language is English, or its file is missing or broken (told to the log).</summary>
+    public static TextCatalog Catalog(string contentFolder, string code, IGameLog log)
+    {
+        if (code == Default || !IsKnown(code)) return TextCatalog.English;
+        if (Read(contentFolder, code, out var problem) is { } file) return new TextCatalog(file.Language, file.Name, file.Texts);
+        log.Warning($"{problem}; texts are shown in English.");
+        return TextCatalog.English;
+    }
+
+    /// <summary>Each language by its own name, for the picker; a language whose file does not read is left out.</summary>
+    public static IReadOnlyList<(string Code, string Name)> Names(string contentFolder) =>
+        [.. Codes.Select(c => (Code: c, Name: Read(contentFolder, c, out _)?.Name)).Where(l => l.Name is not null).Select(l => (l.Code, l.Name!))];
+
+    [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(LanguageFile))]
+    private sealed partial class LanguageJson : JsonSerializerContext;
+}
