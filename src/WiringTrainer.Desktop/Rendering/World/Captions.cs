@@ -28,7 +28,14 @@ public sealed class Captions(Painter painter)
     /// <summary>One line of text on its card; (at) as <see cref="Painter.Text"/> takes it.</summary>
     public static void Write(Painter painter, string text, Vector2 at, float height, RColor colour, TextAlign align, RColor card)
     {
-        Raylib.DrawRectangleRec(Card(painter, text, at, height, align), card);
+        var area = Card(painter, text, at, height, align);
+        if (painter.HighContrast)
+        {
+            // An opaque card in a dark outline: the label stands apart from every wire and symbol round it.
+            Raylib.DrawRectangleRec(area, card with { A = 255 });
+            Raylib.DrawRectangleLinesEx(area, Math.Max(1f, MathF.Round(height * 0.08f)), Outline(colour));
+        }
+        else Raylib.DrawRectangleRec(area, card);
         painter.Text(text, at, height, colour, align, bold: true);
     }
 
@@ -40,5 +47,8 @@ public sealed class Captions(Painter painter)
         var pad = height * Pad;
         return new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y);
     }
+
+    /// <summary>The outline for a label written in this colour: the text's own colour when it is dark, else the drawing's ink.</summary>
+    private static RColor Outline(RColor text) => Ink.Luminance(text) < 0.4f ? text : Ink.Line;
 
 }
