@@ -31,6 +31,14 @@ public class LiveBoardWindowTests
 
         public Vector2 At(string terminal) => _host.ScreenPointOf(_host.Scene!.Find(terminal)!);
 
+        /// <summary>The screen box of a UI element, widened by some pixels each side.</summary>
+        public (Vector2 Min, Vector2 Max) Around(string element, float pixels)
+        {
+            var (min, size) = _host.Scene!.Find(element)!.Get<RectTransform>()!.WorldRect();
+            var (a, b) = (Canvas.CanvasToScreen(min, _host.Engine.Screen), Canvas.CanvasToScreen(min + size, _host.Engine.Screen));
+            return (a - new Vector2(pixels), b + new Vector2(pixels));
+        }
+
         /// <summary>The screen box between two terminals of one column, clear of the terminals themselves, widened by some cells each side.</summary>
         public (Vector2 Min, Vector2 Max) Between(string top, string bottom, float left, float right)
         {
@@ -106,5 +114,31 @@ public class LiveBoardWindowTests
         Assert.True(Differing(shots["first"], shots["second"], blade) > 15, "the blade did not move on the first click");
         Assert.True(Differing(shots["second"], shots["third"], blade) > 15, "the blade did not move on the second click");
         Assert.True(Differing(shots["first"], shots["third"], blade) < 5, "two clicks did not bring the blade back");
+    }
+
+    [WindowFact]
+    public void The_keyboard_focus_is_ringed_on_a_terminal_and_on_a_control()
+    {
+        var board = new Layout("D2");
+        var shots = Shoot(board.Scene, Settle, "@none", """{"text": "PB1.14"}""", """{"frames": 3}""", "@terminal",
+            """{"key": "Tab"}""", """{"frames": 3}""", "@control");
+        // The ring's blue band, found nowhere on an unwired D2 board or its dark close button.
+        static bool Blue((byte R, byte G, byte B) p) => p.B > 190 && p.R < 90 && p.G is > 70 and < 140;
+        int Ringed(Png shot, (Vector2 Min, Vector2 Max) box)
+        {
+            var count = 0;
+            for (var y = Math.Max(0, (int)box.Min.Y); y <= Math.Min(shot.Height - 1, (int)box.Max.Y); y++)
+                for (var x = Math.Max(0, (int)box.Min.X); x <= Math.Min(shot.Width - 1, (int)box.Max.X); x++)
+                    if (Blue(shot.At(x, shot.Height - 1 - y))) count++;
+            return count;
+        }
+        var terminal = board.At("PB1.14");
+        var near = (terminal - new Vector2(16), terminal + new Vector2(16));
+        var close = board.Around("btnClose", 10);
+        Assert.Equal((0, 0), (Ringed(shots["none"], near), Ringed(shots["none"], close)));
+        Assert.True(Ringed(shots["terminal"], near) > 40, $"no ring round the typed terminal ({Ringed(shots["terminal"], near)} blue pixels)");
+        // Tab goes on from the terminals to the first control in reading order, the close button at the top right.
+        Assert.True(Ringed(shots["control"], close) > 60, $"no ring round the focused close button ({Ringed(shots["control"], close)} blue pixels)");
+        Assert.Equal(0, Ringed(shots["control"], near));
     }
 }
