@@ -38,6 +38,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
     {
         _focus = engine.Focus;
         _drawn.Add(engine.Focus.Current);
+        _drawn.Add(engine.Services.Language.Version);
         _canvases.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
@@ -108,7 +109,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(HashCode.Combine(colour.R, colour.G, colour.B, colour.A));
         _drawn.Add(label.fontSize * scale);
         _drawn.Add(HashCode.Combine(area.X, area.Y, area.Width, area.Height));
-        if (_drawing) painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
+        if (_drawing) painter.TextIn(painter.Texts.Translate(label.text), area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
     }
 
     /// <summary>Draws the element's picture; returns its name when it is one a caption can sit on.</summary>

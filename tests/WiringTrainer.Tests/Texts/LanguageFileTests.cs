@@ -44,7 +44,7 @@ public class LanguageFileTests
     }
 
     [Fact]
-    public void A_missing_or_broken_file_is_told_and_English_is_used()
+    public void A_missing_or_broken_file_is_told_and_its_language_not_offered()
     {
         var folder = Directory.CreateTempSubdirectory("lang").FullName;
         try
@@ -53,14 +53,28 @@ public class LanguageFileTests
             File.WriteAllText(Languages.PathOf(folder, "de"), "{ \"language\": \"de\", \"name\": \"Deutsch\", \"texts\": { \"Play\": ");
             File.WriteAllText(Languages.PathOf(folder, "es"), "{ \"language\": \"de\", \"name\": \"Deutsch\", \"texts\": {} }");
             var log = new GameLog();
-            Assert.Same(TextCatalog.English, Languages.Catalog(folder, "de", log));
-            Assert.Same(TextCatalog.English, Languages.Catalog(folder, "es", log));
-            Assert.Same(TextCatalog.English, Languages.Catalog(Path.Combine(folder, "nowhere"), "de", log));
+            var language = Languages.Open(folder, "de", log);
+            Assert.Equal([("en", "English")], language.Choices);
+            Assert.Equal("en", language.Code);
+            Assert.Same(TextCatalog.English, language.Catalog);
+            Assert.False(language.Choose("es"));
             Assert.Collection(log.Lines.Select(l => l.Text),
-                w => Assert.StartsWith("lang/de.json cannot be read", w),
                 w => Assert.StartsWith("lang/es.json says it is language \"de\"", w),
                 w => Assert.StartsWith("lang/de.json cannot be read", w));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void The_shipped_languages_are_offered_by_their_own_names_and_read_when_chosen()
+    {
+        var language = Languages.Open(Content, "de", new GameLog());
+        Assert.Contains(("de", "Deutsch"), language.Choices);
+        Assert.Equal("de", language.Catalog.Language);
+        Assert.NotEqual("Play", language.Catalog.Translate("Play"));
+        var version = language.Version;
+        Assert.True(language.Choose("en"));
+        Assert.Equal("Play", language.Catalog.Translate("Play"));
+        Assert.True(language.Version > version);
     }
 }
