@@ -35,6 +35,9 @@ public static class Ink
     public static RColor Mix(RColor a, RColor b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
 
+    /// <summary>A translucent colour as it shows laid over an opaque ground.</summary>
+    public static RColor Over(RColor top, RColor ground) => Mix(ground, new RColor(top.R, top.G, top.B, (byte)255), top.A / 255f);
+
     /// <summary>Perceived brightness from 0 (black) to 1 (white).</summary>
     public static float Luminance(RColor c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace WiringTrainer.Board;
@@ -12,6 +13,12 @@ public sealed class RoutingGrid
     private readonly bool[] _blocked;
     private readonly bool[] _terminal;
     private readonly int[] _reservedFor;
+    private readonly ConcurrentDictionary<((int x, int y) From, (int x, int y) To), IReadOnlyList<(int x, int y)>> _legs = new();
+    private int _hash;
+
+    // A route depends only on the grid and its two ends, and every opening of a board builds the same grid:
+    // equal grids are shared, so each of their runs is searched once however many boards route it.
+    private static readonly ConcurrentDictionary<RoutingGrid, RoutingGrid> Grids = new(new SameCells());
 
     /// <summary>
     /// <paramref name="labels"/> gives, by terminal cell, how many cells out from the terminal its number
@@ -39,6 +46,13 @@ public sealed class RoutingGrid
                     _reservedFor[Index((cell.x, cell.y + k * step))] = Index(cell);
         }
     }
+
+    /// <summary>The grid already in use with the same cells as this one, else this one, kept for those to come.</summary>
+    public static RoutingGrid Shared(RoutingGrid grid) => Grids.GetOrAdd(grid, grid);
+
+    /// <summary>The corner cells of the run between two cells, as <see cref="WireRouter.Leg"/> lays it, searched once per grid.</summary>
+    public IReadOnlyList<(int x, int y)> Leg((int x, int y) from, (int x, int y) to) =>
+        _legs.GetOrAdd((from, to), static (key, grid) => WireRouter.Leg(grid, key.From, key.To), this);
 
     /// <summary>The terminal whose lead cell c is, if it is one.</summary>
     public (int x, int y)? LeadOf((int x, int y) c) => Inside(c) && _reservedFor[Index(c)] is >= 0 and var t ? CellAt(t) : null;
@@ -86,5 +100,23 @@ public sealed class RoutingGrid
         for (var x = (int)MathF.Ceiling(lo.X); x <= (int)MathF.Floor(hi.X); x++)
             for (var y = (int)MathF.Ceiling(lo.Y); y <= (int)MathF.Floor(hi.Y); y++)
                 if (x > lo.X && x < hi.X && y > lo.Y && y < hi.Y) yield return (x, y);
+    }
+
+    private sealed class SameCells : IEqualityComparer<RoutingGrid>
+    {
+        public bool Equals(RoutingGrid? a, RoutingGrid? b) =>
+            ReferenceEquals(a, b) || a is not null && b is not null && a.Width == b.Width && a.Height == b.Height &&
+            a._blocked.AsSpan().SequenceEqual(b._blocked) && a._terminal.AsSpan().SequenceEqual(b._terminal) &&
+            a._reservedFor.AsSpan().SequenceEqual(b._reservedFor);
+
+        public int GetHashCode(RoutingGrid g)
+        {
+            if (g._hash != 0) return g._hash;
+            var hash = new HashCode();
+            hash.Add(g.Width);
+            hash.Add(g.Height);
+            for (var i = 0; i < g.Cells; i++) hash.Add((g._blocked[i] ? 1 : 0) | (g._terminal[i] ? 2 : 0) | (g._reservedFor[i] + 1) << 2);
+            return g._hash = hash.ToHashCode() | 1;
+        }
     }
 }

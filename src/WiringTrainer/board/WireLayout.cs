@@ -26,7 +26,6 @@ public sealed class WireLayout : Behaviour
     private ConnectionManager? _board;
     private RoutingGrid? _grid;
     private int _gridTerminals = -1;
-    private readonly Dictionary<((int, int), (int, int)), List<(int x, int y)>> _legs = new();
     private readonly List<Wire> _coloured = new();
     private readonly List<int> _lengths = new();
     private readonly List<(int x, int y)> _points = new();
@@ -47,9 +46,9 @@ public sealed class WireLayout : Behaviour
             if (_grid is null || _gridTerminals != board.connectionNodesCoords.Count)
             {
                 var cs = board.CELL_SIZE;
-                _grid = new RoutingGrid(board.width, board.height, board.connectionNodesCoords, bodies.SelectMany(b => RoutingGrid.Covered(b.Min, b.Max, cs)), labelReach);
+                _grid = RoutingGrid.Shared(new RoutingGrid(board.width, board.height, board.connectionNodesCoords,
+                    bodies.SelectMany(b => RoutingGrid.Covered(b.Min, b.Max, cs)), labelReach));
                 _gridTerminals = board.connectionNodesCoords.Count;
-                _legs.Clear();
             }
             return _grid;
         }
@@ -89,13 +88,7 @@ public sealed class WireLayout : Behaviour
         if (changed) gameObject.Scene?.MarkChanged();
     }
 
-    private List<(int x, int y)> Leg(SceneObject from, SceneObject to)
-    {
-        var key = (CellOf(from), CellOf(to));
-        var grid = Grid;
-        if (!_legs.TryGetValue(key, out var leg)) _legs[key] = leg = WireRouter.Leg(grid, key.Item1, key.Item2);
-        return leg;
-    }
+    private IReadOnlyList<(int x, int y)> Leg(SceneObject from, SceneObject to) => Grid.Leg(CellOf(from), CellOf(to));
 
     private static void Put(LineRenderer line, int i, Vector3 p, ref bool changed)
     {

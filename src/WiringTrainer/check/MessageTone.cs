@@ -11,9 +11,11 @@ public static class MessageTone
 {
     public const string Calm = "calm", Alarm = "alarm", Pass = "pass";
 
-    public static readonly Color CalmColour = new(0.28f, 0.33f, 0.41f, 1);
-    public static readonly Color AlarmColour = new(0.8f, 0.15f, 0.15f, 1);
-    public static readonly Color PassColour = new(0.09f, 0.56f, 0.25f, 1);
+    // A pass is a blue-leaning green and an alarm a pure red: where red and green are lost the two still
+    // differ, the pass towards blue and the alarm towards yellow.
+    public static readonly Color CalmColour = new(48 / 255f, 64 / 255f, 84 / 255f, 1);
+    public static readonly Color AlarmColour = new(235 / 255f, 0, 0, 1);
+    public static readonly Color PassColour = new(20 / 255f, 145 / 255f, 120 / 255f, 1);
 
     public static string Of(string message) => message switch
     {

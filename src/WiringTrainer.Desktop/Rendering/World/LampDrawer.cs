@@ -10,6 +10,13 @@ public sealed class LampDrawer : ISpriteDrawer
 
     public IEnumerable<string> Names => ["lamp", "lamp.lit"];
 
+    /// <summary>The glass of a lit lamp of this colour.</summary>
+    public static Raylib_cs.Color Lit(Raylib_cs.Color colour) =>
+        0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B > 0.85f * 255 ? WhiteLight : colour;
+
+    /// <summary>The glass of the same lamp dark: a pale tint of its colour, so the colour is known before it lights.</summary>
+    public static Raylib_cs.Color Dark(Raylib_cs.Color colour) => Ink.Mix(Ink.White, colour, 0.18f);
+
     public void Draw(in Box box, in Sprite sprite)
     {
         var colour = Ink.Of(sprite.Color);
@@ -19,7 +26,7 @@ public sealed class LampDrawer : ISpriteDrawer
         var d = R * 0.7071f;
         if (sprite.Name == "lamp.lit")
         {
-            var light = 0.2126f * colour.R + 0.7152f * colour.G + 0.0722f * colour.B > 0.85f * 255 ? WhiteLight : colour;
+            var light = Lit(colour);
             sq.Glow(0, 0, r * 2.3f, Ink.Alpha(light, 0.75f));
             sq.Disc(0, 0, r, light);
             sq.Disc(-0.06f, 0.06f, r * 0.35f, Ink.Alpha(Ink.White, 0.6f));
@@ -31,7 +38,7 @@ public sealed class LampDrawer : ISpriteDrawer
         Symbols.Frame(box, sprite.Label);
         Symbols.Lead(sq, 0, 0.5f, R);
         Symbols.Lead(sq, 0, -0.5f, -R);
-        sq.Disc(0, 0, r, Ink.Mix(Ink.White, colour, 0.18f));
+        sq.Disc(0, 0, r, Dark(colour));
         sq.Ring(0, 0, r + w * 0.9f, w * 0.8f, Ink.Mix(colour, Ink.Line, 0.25f));
         sq.Ring(0, 0, r, w, Ink.Line);
         sq.Line(-d, -d, d, d, w, Ink.Line);

@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Rendering.World;
 /// <summary>
 /// Draws a wire as a run of square-cornered strokes in its conductor's colour with a dark edge, so it
 /// reads where it crosses symbols and other wires: a live conductor in a warm halo, a picked-out wire
-/// wider in the accent colour, a protective conductor green with yellow stripes.
+/// in a wider magenta halo, a protective conductor green with yellow stripes.
 /// </summary>
 public static class WireDrawer
 {
@@ -14,7 +14,7 @@ public static class WireDrawer
     {
         var edge = width + 2f;
         // Halos keep a few pixels outside the edge however thin the wire is drawn (a small window, zoomed out).
-        if (highlighted) Stroke(points, Math.Max(width * 3.2f, edge + 7f), Ink.Alpha(Ink.Accent, 0.9f));
+        if (highlighted) Stroke(points, Math.Max(width * 3.2f, edge + 7f), WirePalette.Picked);
         if (live) Stroke(points, Math.Max(width * (highlighted ? 2.4f : 2.8f), edge + 5f), WirePalette.Live);
         Stroke(points, edge, Ink.Mix(colour, new RColor(0, 0, 0, 255), 0.45f));
         Stroke(points, width, colour);

@@ -25,9 +25,8 @@ public static class CircuitProof
     {
         var started = new Started[levels.Count];
         ProofWorkers.Run(levels.Select((level, i) => (Action)(() => started[i] = Start(level))).ToList());
-        var walks = started.Select(s => s.Panel).OfType<PanelWalk>().ToList();
-        ProofWorkers.Run(walks.Select(w => (Action)w.First).ToList());
-        ProofWorkers.Run(walks.SelectMany(w => w.Rest()).ToList());
+        // The longest chains first, so none is left running alone at the end.
+        ProofWorkers.Run(started.Select(s => s.Panel).OfType<PanelWalk>().OrderByDescending(w => w.Cost).SelectMany(w => w.Chains()).ToList());
         var reports = new ProofReport[levels.Count];
         ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = Finish(s))).ToList());
         return reports;

@@ -25,7 +25,7 @@ internal sealed class PanelRun
     }
 
     /// <summary>A fresh scene with alternative 1 wired and passed, or null with the reason.</summary>
-    public static PanelRun? Wired(ContentSceneSource source, LevelFile level, out string? failure)
+    public static PanelRun? Wired(ISceneSource source, LevelFile level, out string? failure)
     {
         var host = new HeadlessHost(source, HeadlessHost.StandIns(new MemoryKeyStore()));
         host.Load(level.Scene);

@@ -6,42 +6,42 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// The real panel played down the move tree. A wired scene cannot go back, so each scene follows one
 /// chain of the tree: from where a sequence leaves the one before it, down first children to a leaf; the
-/// prefix it starts from is replayed on a fresh wired scene. The first chain, from rest, runs first and
-/// finds whether alternative 1 can be wired at all; the others share nothing and may run side by side.
+/// prefix it starts from is replayed on a fresh wired scene. The chains share nothing and may run side by
+/// side; the first, from rest, also says why alternative 1 cannot be wired, if it cannot.
 /// </summary>
 internal sealed class PanelWalk(LevelFile level, MoveTree tree)
 {
-    /// <summary>Why alternative 1 cannot be wired, once <see cref="First"/> has run; nothing else is played then.</summary>
+    /// <summary>Why alternative 1 cannot be wired, once the chains have run; nothing is played then.</summary>
     public string? Failure { get; private set; }
 
-    public void First()
+    /// <summary>How long a chain takes, for handing out the longest first: its scene is wired pair by pair.</summary>
+    public int Cost => level.Solutions[0].Count;
+
+    /// <summary>One piece of work a chain, the first chain first.</summary>
+    public IEnumerable<Action> Chains() => tree.Paths.Select((path, i) => (Action)(() => Chain(path, i == 0)));
+
+    private void Chain(MoveTree.Node[] path, bool first)
     {
+        // The same scene wired the same way: wiring fails on every chain or on none, and the first says why.
         if (Wired(out var failure) is not { } panel)
         {
-            Failure = failure;
+            if (first) Failure = failure;
             return;
         }
-        tree.Root.Shown = panel.Shown();
-        Play(panel, tree.Paths[0], 1);
-    }
-
-    /// <summary>The other chains, each on a scene of its own.</summary>
-    public IEnumerable<Action> Rest() => Failure is not null ? [] : tree.Paths.Skip(1).Select(path => (Action)(() =>
-    {
-        // The same scene wired the same way: wiring failed on the first or fails on none.
-        var panel = Wired(out _)!;
+        if (first) tree.Root.Shown = panel.Shown();
         int from = ChainStart(path);
         for (int i = 1; i < from; i++)
             if (panel.Do(path[i].Move!) is not null) return; // the chain through that move records it
         Play(panel, path, from);
-    }));
+    }
 
-    // The first node of a path that no earlier chain plays: the top of its run of first children.
+    // The first node of a path that no earlier chain plays: the top of its run of first children (the
+    // first move of the first chain, which starts at rest).
     private static int ChainStart(MoveTree.Node[] path)
     {
         int from = path.Length - 1;
         while (from > 1 && path[from].IsFirstChild) from--;
-        return from;
+        return Math.Max(from, 1);
     }
 
     private static void Play(PanelRun panel, MoveTree.Node[] path, int from)
@@ -57,10 +57,7 @@ internal sealed class PanelWalk(LevelFile level, MoveTree tree)
         }
     }
 
-    private PanelRun? Wired(out string? failure)
-    {
-        var set = new ContentSet("proof");
-        set.Levels.Add(new Sourced<LevelFile>(level.Name + ".json", level));
-        return PanelRun.Wired(new ContentSceneSource(set, new GameLog()), level, out failure);
-    }
+    private readonly ProofScenes scenes = new(level);
+
+    private PanelRun? Wired(out string? failure) => PanelRun.Wired(scenes, level, out failure);
 }

@@ -121,14 +121,30 @@ public sealed class PointerDispatcher
         return Physics.Raycast(scene, ray, out var hit) ? (HandlerOwner(hit.gameObject), false) : (null, false);
     }
 
+    [ThreadStatic] private static List<(SceneObject Object, int Order)>? _canvases;
+
     private static SceneObject? UiHit(Scene scene, Vector2 canvasPoint)
     {
-        var canvases = scene.AllObjects()
-            .Where(o => o.ActiveInHierarchy && o.Get<Canvas>() is not null)
-            .OrderByDescending(o => o.Get<Canvas>()!.sortingOrder);
-        foreach (var canvas in canvases)
-            if (TopmostIn(canvas, canvasPoint) is { } hit) return hit;
+        var canvases = _canvases ??= new();
+        canvases.Clear();
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) ShownCanvases(roots[i], canvases);
+        // Highest order first; of equal orders the earlier in the scene, as a stable sort leaves them.
+        for (var i = 1; i < canvases.Count; i++)
+            for (var k = i; k > 0 && canvases[k - 1].Order < canvases[k].Order; k--)
+                (canvases[k - 1], canvases[k]) = (canvases[k], canvases[k - 1]);
+        for (var i = 0; i < canvases.Count; i++)
+            if (TopmostIn(canvases[i].Object, canvasPoint) is { } hit) return hit;
         return null;
+    }
+
+    /// <summary>The canvases of a tree that are shown, depth-first; a hidden object hides all below it, so the walk stops there.</summary>
+    private static void ShownCanvases(SceneObject o, List<(SceneObject Object, int Order)> into)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.Get<Canvas>() is { } canvas) into.Add((o, canvas.sortingOrder));
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) ShownCanvases(children[i], into);
     }
 
     /// <summary>Later children are drawn over earlier ones, so the search runs backwards.</summary>
