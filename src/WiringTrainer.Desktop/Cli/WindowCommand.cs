@@ -39,7 +39,8 @@ public static class WindowCommand
             parse.GetValue(width),
             parse.GetValue(height),
             parse.GetValue(fullScreen),
-            parse.GetValue(benchFrames)) { Language = parse.GetValue(language) }));
+            parse.GetValue(benchFrames))
+        { Language = parse.GetValue(language) }));
     }
 
     /// <summary>The language option, the same on the window and on `play`.</summary>

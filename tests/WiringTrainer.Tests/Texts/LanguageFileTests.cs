@@ -10,13 +10,13 @@ public class LanguageFileTests
 
     /// <summary>
     /// The translations held to every key of the master list. A translation being written is in the
-    /// content folder before it is whole: until it is listed here, only what it has is checked.
+    /// content folder before it is whole: until it is listed here, a text it lacks is drawn in English.
     /// </summary>
     private static readonly string[] Complete = [];
 
     /// <summary>
-    /// English maps every text to itself; each translation in the content folder gives every text it has
-    /// a value with the same places, and once complete has exactly the master's keys.
+    /// English maps every text to itself; each translation in the content folder translates only texts of
+    /// the master list, each to a value with the same places, and once complete has all of them.
     /// </summary>
     [Fact]
     public void Every_language_file_keeps_the_master_keys_and_their_places()
@@ -32,11 +32,8 @@ public class LanguageFileTests
                 faults.Add(problem!);
                 continue;
             }
-            if (Complete.Contains(code))
-            {
-                faults.AddRange(en.Texts.Keys.Except(file.Texts.Keys).Select(k => $"{code}: missing \"{k}\""));
-                faults.AddRange(file.Texts.Keys.Except(en.Texts.Keys).Select(k => $"{code}: \"{k}\" is not in en.json"));
-            }
+            if (Complete.Contains(code)) faults.AddRange(en.Texts.Keys.Except(file.Texts.Keys).Select(k => $"{code}: missing \"{k}\""));
+            faults.AddRange(file.Texts.Keys.Except(en.Texts.Keys).Select(k => $"{code}: \"{k}\" is not in en.json"));
             faults.AddRange(file.Texts.Where(t => en.Texts.ContainsKey(t.Key) && (string.IsNullOrWhiteSpace(t.Value) || !TextTemplate.Places(t.Key).SequenceEqual(TextTemplate.Places(t.Value))))
                 .Select(t => $"{code}: \"{t.Key}\" -> \"{t.Value}\" is empty or has other places"));
         }
