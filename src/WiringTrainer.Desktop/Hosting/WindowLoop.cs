@@ -27,6 +27,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
     private int _lastUi;
     private long _lastFrame;
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _heldKeys = new();
     private string _text = "";
     private bool _scripted;
     private Vector2 _pointer;
@@ -69,6 +70,17 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
         Frame();
     }
 
+    public void HoldKey(Key key, bool down)
+    {
+        _heldKeys.Remove(key);
+        if (down)
+        {
+            _heldKeys.Add(key);
+            _keys.Add(key);
+        }
+        Frame();
+    }
+
     public void TypeText(string text)
     {
         _text += text;
@@ -88,6 +100,7 @@ public sealed class WindowLoop(Engine engine, Renderer renderer, RaylibAudioDevi
             foreach (var (id, at) in _fingers) _raw.Touches.Add((id, at));
         }
         _raw.KeysPressed.AddRange(_keys);
+        _raw.KeysHeld.AddRange(_heldKeys);
         _raw.Typed.Append(_text);
         _keys.Clear();
         _text = "";

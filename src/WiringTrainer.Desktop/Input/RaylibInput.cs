@@ -14,6 +14,12 @@ public static class RaylibInput
         (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4), (KeyboardKey.Five, Key.Digit5), (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7), (KeyboardKey.Eight, Key.Digit8), (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4), (KeyboardKey.Kp5, Key.Digit5), (KeyboardKey.Kp6, Key.Digit6),
+        (KeyboardKey.Kp7, Key.Digit7), (KeyboardKey.Kp8, Key.Digit8), (KeyboardKey.Kp9, Key.Digit9),
     ];
 
     /// <summary>Fills <paramref name="raw"/> for this frame; positions in render pixels with y up.</summary>
@@ -25,13 +31,18 @@ public static class RaylibInput
         raw.MouseLeftHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         raw.Wheel = Raylib.GetMouseWheelMove();
 
+        raw.KeysHeld.Clear();
         foreach (var (device, game) in KeyMap)
+        {
             if (Pressed(device)) raw.KeysPressed.Add(game);
+            if (Raylib.IsKeyDown(device) && !raw.KeysHeld.Contains(game)) raw.KeysHeld.Add(game);
+        }
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if (Pressed(KeyboardKey.Tab)) raw.KeysPressed.Add(shift ? Key.ShiftTab : Key.Tab);
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
             || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
         if (control && Pressed(KeyboardKey.V)) raw.KeysPressed.Add(Key.Paste);
+        if (control && Pressed(KeyboardKey.Z)) raw.KeysPressed.Add(Key.Undo);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF) && !char.IsControl((char)Math.Min(c, 0xFFFF)))

@@ -12,6 +12,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
 {
     private readonly List<SceneObject> _canvases = new();
     private KeyboardFocus? _focus;
+    private SceneObject? _ringed;
     private HashCode _drawn;
     private bool _drawing;
 
@@ -38,6 +39,8 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
     {
         _focus = engine.Focus;
         _drawn.Add(engine.Focus.Current);
+        _ringed = engine.Focus.Ringed;
+        _drawn.Add(_ringed);
         _drawn.Add(engine.Services.Language.Version);
         _canvases.Clear();
         var roots = scene.Roots;
@@ -83,6 +86,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], surface, clipped || clip, ground);
         if (clip && _drawing) Raylib.EndScissorMode();
+        if (rect is not null && o == _ringed && _drawing) FocusRing.AroundRect(BoxOf(rect, surface), surface.CanvasScale);
         if (rect is not null && o.Get<ScrollView>() is { enabled: true } view)
         {
             _drawn.Add(view.offset);

@@ -1,3 +1,4 @@
+using WiringTrainer.Panels;
 using System.Numerics;
 using Raylib_cs;
 using WiringTrainer.Board;
@@ -86,6 +87,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
         }
+        if (engine.Focus.Ringed is { } ringed) DrawFocus(engine, surface, ringed, unit);
         painter.Captions.Flush();
     }
 
@@ -123,8 +125,19 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
         var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
-        drawers.Draw(new Box(centre, size, unit, painter),
-            new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
+        var box = new Box(centre, size, unit, painter);
+        drawers.Draw(box, new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
+        if (owner.Get<PanelKey>() is { } key) KeyCap.Draw(box, key.number, surface.CanvasScale);
+    }
+
+    /// <summary>The keyboard's ring round a world object it is on: round a terminal, rounded round a panel control.</summary>
+    private void DrawFocus(Engine engine, Surface surface, SceneObject ringed, float unit)
+    {
+        if (ringed.Get<RectTransform>() is not null || !ringed.ActiveInHierarchy || ringed.Get<SpriteRenderer>() is not { } sprite) return;
+        var centre = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(ringed.Position, engine.Screen));
+        var size = sprite.size * unit;
+        if (ringed.Get<ConnectionNode>() is not null) FocusRing.AroundPoint(centre, Math.Max(Math.Min(size.X, size.Y) * 0.36f * 1.3f, 7 * surface.CanvasScale), surface.CanvasScale);
+        else FocusRing.AroundRect(new Box(centre, size, unit, painter), surface.CanvasScale);
     }
 
     private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)

@@ -62,6 +62,8 @@ public static class BoardAssembly
         LevelEndCard.Add(scene, canvas, board, timer, next, close);
         WhyHintAssembly.Add(scene, canvas, board, level);
         if (level.Panel is { } panel) AddPanel(scene, panel, board, fx, log);
+        if (scene.Find("Components") is { } components) PanelKeys.Assign(components, cs);
+        scene.AddRoot("PanelKeys").Add(new PanelKeys { terminals = scene.FindFirst<TerminalFocus>() });
         // After the panel, so a switch's model reads the position the panel has just drawn.
         LiveAssembly.Add(scene, level, board, log);
         ResumePrompt.Add(scene, canvas, board);

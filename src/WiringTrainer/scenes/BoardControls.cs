@@ -43,7 +43,8 @@ public static class BoardControls
             x += size.X + gap;
             return at;
         }
-        Tip(Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo), "Take away the last wire you laid");
+        var undo = Ui.Button(canvas, "btnUndo", "Undo", Next(Tool), Tool, "button", controller.ClickUndo);
+        Tip(undo, "Take away the last wire you laid");
         Tip(Ui.Button(canvas, "btnCancel", "Cancel", Next(Tool), Tool, "button", board.CancelLine), "Drop the wire you are laying");
         Tip(Ui.Button(canvas, "btnStartOver", "Start over", Next(Tool), Tool, "button.danger", board.StartOver), "Take every wire off the board");
         var deleteTool = tools.Add(new WireDelete { CheckDeleteStatus = board });
@@ -67,6 +68,18 @@ public static class BoardControls
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");
         tools.Add(new Tooltips { canvas = canvas });
+        AddressBox(canvas, tools.Add(new TerminalFocus { board = board, undo = undo }));
         return close;
+    }
+
+    /// <summary>The small box above the tools where a typed terminal address shows; hidden until a letter is typed.</summary>
+    private static void AddressBox(SceneObject canvas, TerminalFocus keys)
+    {
+        var box = Ui.Rect(canvas, "AddressBox", new Vector2(20, BoardCamera.BoardBandBottom + 8), new Vector2(320, 40));
+        box.Get<RectTransform>()!.raycastTarget = false;
+        box.Add(new Image { sprite = "panel" });
+        keys.addressText = Ui.Label(box, "AddressText", "", new Vector2(12, 0), new Vector2(296, 40), 22, bold: true);
+        keys.addressBox = box;
+        box.SetActive(false);
     }
 }

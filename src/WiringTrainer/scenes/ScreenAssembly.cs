@@ -14,6 +14,9 @@ public static class ScreenAssembly
     private static readonly Vector2 EntrySize = new(360, 300);
     private const float EntryGap = 40;
 
+    /// <summary>The cards are built as "Entry1", "Entry2", ...</summary>
+    public const string EntryName = "Entry";
+
     /// <summary>Builds the screen; <paramref name="levels"/> (by scene, timed ones too) lets a family menu show its levels' progress.</summary>
     public static Scene Build(ScreenFile file, IGameLog log, IReadOnlyDictionary<int, LevelFile>? levels = null)
     {
@@ -79,6 +82,7 @@ public static class ScreenAssembly
         var images = Ui.Rect(canvas, "Images", new Vector2(0, 110), new Vector2(1280, 20));
         images.Get<RectTransform>()!.raycastTarget = false;
         var carousel = strip.Add(new swipe { imageContent = images });
+        strip.Add(new CarouselFocus { carousel = carousel });
 
         var n = info.Entries.Count;
         var progress = new List<MenuProgress.Card>();
@@ -86,7 +90,7 @@ public static class ScreenAssembly
         {
             var entry = info.Entries[i];
             var at = new Vector2(640 - EntrySize.X / 2 + i * (EntrySize.X + EntryGap), 40);
-            var card = Ui.Button(strip, $"Entry{i + 1}", "", at, EntrySize, "card");
+            var card = Ui.Button(strip, $"{EntryName}{i + 1}", "", at, EntrySize, "card");
             card.onClick.Add(() => carousel.WhichBtnClicked(card));
             Ui.Label(card.gameObject, "Title", entry.Title, new Vector2(10, 230), new Vector2(340, 50), 28, TextAlign.Centre, bold: true);
             if (entry.Text is { } text) Ui.Label(card.gameObject, "Text", text, new Vector2(10, 170), new Vector2(340, 50), 18, TextAlign.Centre);

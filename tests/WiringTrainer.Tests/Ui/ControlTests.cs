@@ -87,15 +87,15 @@ public class ControlTests
     }
 
     [Fact]
-    public void Tab_walks_the_controls_in_tree_order_and_typing_reaches_only_the_focused_field()
+    public void Tab_walks_the_controls_in_reading_order_and_typing_reaches_only_the_focused_field()
     {
         var ui = Build();
+        // Rows from the top, each left to right: the name and the choices share the top row.
         ui.Host.Key(Key.Tab).Type("one");
-        ui.Host.Key(Key.Tab).Type("many");
-        Assert.Equal(("one", "many"), (ui.One.text, ui.Many.text));
-
         ui.Host.Key(Key.Tab);
         Assert.Same(ui.Group, ui.Focus.Current);
+        ui.Host.Key(Key.Tab).Type("many");
+        Assert.Equal(("one", "many"), (ui.One.text, ui.Many.text));
         ui.Host.Key(Key.Tab);
         Assert.Same(ui.Alone, ui.Focus.Current);
         ui.Host.Key(Key.Tab);                           // wraps round
@@ -107,9 +107,9 @@ public class ControlTests
         Assert.Null(ui.Focus.Current);
         Assert.Equal(("one", "many"), (ui.One.text, ui.Many.text));
 
-        ui.Many.gameObject.SetActive(false);
+        ui.One.gameObject.SetActive(false);
         ui.Host.Key(Key.Tab).Key(Key.Tab);
-        Assert.Same(ui.Group, ui.Focus.Current);         // hidden controls are skipped
+        Assert.Same(ui.Many, ui.Focus.Current);          // hidden controls are skipped
     }
 
     [Fact]

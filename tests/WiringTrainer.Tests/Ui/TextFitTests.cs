@@ -30,6 +30,7 @@ public class TextFitTests
         ("EndText", ["Score 23/23    Time left 1:29", ConnectionManager.MessageTooMany + "    Score 22/23"]),
         ("ProgressText", ["18 of 18 passed"]),
         ("HintSentence", ["Short circuit: SUP24.+ meets SUP24.- while K1 is held in by hand", "The circuit works as the level's does, but it is not wired the way this level asks"]),
+        ("AddressText", [string.Format(TerminalFocus.NoSuchTerminal, "PB12.X2")]),
         ("HintDetail", ["The short circuit's path glows red. 12 wires belong to no solution (marked yellow). 23 connections are still missing."]),
     ];
 

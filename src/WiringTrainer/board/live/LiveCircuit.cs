@@ -109,10 +109,10 @@ public sealed class LiveCircuit : Behaviour
     }
 
     // A panel may switch a button's trigger off while it is held, so its release never arrives there;
-    // the finger has left it all the same once no pointer is down.
+    // the finger has left it all the same once no pointer is down and no key holds a control.
     private void LetGo()
     {
-        if (Input.PointerHeld || _pressed.Count + _held.Count == 0) return;
+        if (Input.PointerHeld || Engine.Focus.Holding || _pressed.Count + _held.Count == 0) return;
         foreach (var id in _pressed.ToList()) Work(new(ActionVerb.Release, id));
         foreach (var id in _held.ToList()) Work(new(ActionVerb.Free, id));
     }

@@ -112,6 +112,18 @@ public sealed class HeadlessHost : IStepHost
         return Frame();
     }
 
+    /// <summary>Puts a key down and keeps it there (it goes down in this frame), or lets it go.</summary>
+    public HeadlessHost Hold(Key key, bool down)
+    {
+        _raw.KeysHeld.Remove(key);
+        if (down)
+        {
+            _raw.KeysHeld.Add(key);
+            _raw.KeysPressed.Add(key);
+        }
+        return Frame();
+    }
+
     public HeadlessHost Type(string text)
     {
         _raw.Typed.Append(text);
@@ -154,6 +166,8 @@ public sealed class HeadlessHost : IStepHost
     void IStepHost.RunFrames(int count) => Frames(count);
 
     void IStepHost.PressKey(Key key) => Key(key);
+
+    void IStepHost.HoldKey(Key key, bool down) => Hold(key, down);
 
     void IStepHost.TypeText(string text) => Type(text);
 }

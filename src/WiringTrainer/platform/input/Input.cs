@@ -17,6 +17,9 @@ public sealed class Input
     private readonly Dictionary<int, Vector2> _previousTouches = new();
     private readonly Dictionary<int, Vector2> _currentTouches = new();
     private readonly List<Key> _keys = new();
+    private readonly List<Key> _held = new();
+    private readonly List<Key> _heldBefore = new();
+    private readonly List<Key> _released = new();
     private bool _previousHeld;
     private float _wheel;
 
@@ -30,6 +33,17 @@ public sealed class Input
     public int touchCount => _touches.Count;
 
     public bool GetKeyDown(Key key) => _keys.Contains(key);
+
+    /// <summary>The key went down this frame after being up: a press, not a repeat of a key held down.</summary>
+    public bool GetKeyFirstDown(Key key) => _keys.Contains(key) && !_heldBefore.Contains(key);
+
+    /// <summary>The key is down this frame (pressed in it or held from before).</summary>
+    public bool GetKey(Key key) => _held.Contains(key);
+
+    /// <summary>The key was let go this frame.</summary>
+    public bool GetKeyUp(Key key) => _released.Contains(key);
+
+    public IReadOnlyList<Key> KeysReleased => _released;
 
     public bool EscapePressed => GetKeyDown(Key.Escape);
 
@@ -61,6 +75,7 @@ public sealed class Input
         _wheel = raw.Wheel;
         _keys.Clear();
         _keys.AddRange(raw.KeysPressed);
+        AdvanceHeld(raw);
         TypedText = raw.Typed.ToString();
 
         _touches.Clear();
@@ -94,5 +109,19 @@ public sealed class Input
         _previousTouches.Clear();
         foreach (var (id, pos) in _currentTouches) _previousTouches[id] = pos;
         _previousHeld = raw.MouseLeftHeld;
+    }
+
+    private void AdvanceHeld(RawInput raw)
+    {
+        _heldBefore.Clear();
+        _heldBefore.AddRange(_held);
+        _held.Clear();
+        foreach (var key in raw.KeysHeld)
+            if (!_held.Contains(key)) _held.Add(key);
+        foreach (var key in raw.KeysPressed)
+            if (!_held.Contains(key)) _held.Add(key);
+        _released.Clear();
+        foreach (var key in _heldBefore)
+            if (!_held.Contains(key)) _released.Add(key);
     }
 }

@@ -98,6 +98,27 @@ public sealed class PointerDispatcher
 
     private readonly List<Component> _handlers = new();
 
+    /// <summary>A press on an object without a pointer (a key that holds it): its pointer-down handlers, as a press there would call.</summary>
+    public void PressOn(SceneObject target) => Send<IPointerDownHandler>(target, KeyEvent(target), static (h, e) => h.OnPointerDown(e));
+
+    /// <summary>The end of such a press: the pointer-up handlers, then the click handlers, as a release over the object would call.</summary>
+    public void ReleaseOn(SceneObject target)
+    {
+        var e = KeyEvent(target);
+        Send<IPointerUpHandler>(target, e, static (h, e) => h.OnPointerUp(e));
+        Send<IPointerClickHandler>(target, e, static (h, e) => h.OnPointerClick(e));
+    }
+
+    /// <summary>A press by key lands where a finger would: the middle of the object.</summary>
+    private static PointerEvent KeyEvent(SceneObject target)
+    {
+        if (target.Scene?.Engine is not { } engine) return new PointerEvent(Vector2.Zero, target.Position);
+        var screen = target.Get<RectTransform>() is { } rect
+            ? rect.ScreenCentre(engine.Screen)
+            : engine.MainCamera.WorldToScreenPoint(target.Position, engine.Screen);
+        return new PointerEvent(screen, target.Position);
+    }
+
     /// <summary>
     /// Calls the object's handlers of one kind, copied first because a handler may add or remove components;
     /// the copy is a reused list, so a held drag allocates nothing a frame.

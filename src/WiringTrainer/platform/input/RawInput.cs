@@ -15,6 +15,9 @@ public sealed class RawInput
     /// <summary>Keys that went down this frame (key repeat included).</summary>
     public List<Key> KeysPressed { get; } = new();
 
+    /// <summary>Keys held down this frame; a key pressed counts as held in its frame, so a tap is down then up.</summary>
+    public List<Key> KeysHeld { get; } = new();
+
     /// <summary>Characters typed this frame, as text.</summary>
     public System.Text.StringBuilder Typed { get; } = new();
 
@@ -45,4 +48,15 @@ public enum Key
     Space,
     Paste,
     ShiftTab,
+    /// <summary>Ctrl+Z (Command+Z on a Mac keyboard).</summary>
+    Undo,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
 }

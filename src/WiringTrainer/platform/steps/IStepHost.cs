@@ -21,7 +21,11 @@ public interface IStepHost
 
     void RunFrames(int count);
 
+    /// <summary>A key pressed in one frame (it counts as held in that frame, so the next frame lets it go).</summary>
     void PressKey(Key key);
+
+    /// <summary>Puts a key down and keeps it down (true), or lets it go (false); one frame.</summary>
+    void HoldKey(Key key, bool down);
 
     void TypeText(string text);
 }

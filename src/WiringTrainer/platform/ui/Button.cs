@@ -1,7 +1,10 @@
 namespace WiringTrainer.Platform;
 
-/// <summary>A clickable control; its sprite is what the button shows, its click list what it calls.</summary>
-public sealed class Button : Component, IPointerClickHandler
+/// <summary>
+/// A clickable control; its sprite is what the button shows, its click list what it calls. With the focus,
+/// Enter or Space presses it and letting the key go clicks it.
+/// </summary>
+public sealed class Button : Component, IPointerClickHandler, IFocusable
 {
     private List<Action> _onClick = new();
 
@@ -17,6 +20,12 @@ public sealed class Button : Component, IPointerClickHandler
         if (!enabled || !interactable || !gameObject.ActiveInHierarchy) return;
         foreach (var action in _onClick.ToArray()) action();
     }
+
+    public bool CanFocus => IsAttached && enabled && interactable && gameObject.ActiveInHierarchy;
+
+    public void OnKeyboard(Input input) => KeyPress.Hold(this, input);
+
+    public void OnFocusChanged(bool focused) { }
 
     protected override void OnCloned() => _onClick = new List<Action>(_onClick);
 }

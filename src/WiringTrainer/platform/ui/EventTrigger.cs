@@ -1,7 +1,10 @@
 namespace WiringTrainer.Platform;
 
-/// <summary>Pointer down and up bindings of a panel button; disabled, the picture stays but nothing fires.</summary>
-public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler
+/// <summary>
+/// Pointer down and up bindings of a panel button; disabled, the picture stays but nothing fires. With the
+/// focus, Enter or Space holds it down until the key is let go.
+/// </summary>
+public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler, IFocusable
 {
     private List<Action> _down = new();
     private List<Action> _up = new();
@@ -18,6 +21,12 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
         if (!enabled || !gameObject.ActiveInHierarchy) return;
         foreach (var action in actions.ToArray()) action();
     }
+
+    public bool CanFocus => IsAttached && enabled && gameObject.ActiveInHierarchy;
+
+    public void OnKeyboard(Input input) => KeyPress.Hold(this, input);
+
+    public void OnFocusChanged(bool focused) { }
 
     protected override void OnCloned()
     {

@@ -46,6 +46,8 @@ public sealed class InputField : Component, IFocusable, IPointerDownHandler
 
     public bool CanFocus => IsAttached && enabled && interactable && gameObject.ActiveInHierarchy;
 
+    public bool TakesArrowsAndText => true;
+
     public void OnPointerDown(PointerEvent e)
     {
         if (CanFocus) Engine.Focus.Focus(this);

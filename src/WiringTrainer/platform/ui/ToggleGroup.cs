@@ -23,6 +23,11 @@ public sealed class ToggleGroup : Component, IFocusable
 
     public bool CanFocus => IsAttached && enabled && gameObject.ActiveInHierarchy && Toggles.Any(t => t.IsUsable);
 
+    public bool TakesArrowsAndText => true;
+
+    /// <summary>The ring goes round the highlighted choice.</summary>
+    public SceneObject? Ringed => highlighted >= 0 && Toggles is var t && highlighted < t.Count ? t[highlighted].gameObject : gameObject;
+
     public void SetAllTogglesOff()
     {
         foreach (var t in Toggles) t.isOn = false;

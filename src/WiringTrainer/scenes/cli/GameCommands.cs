@@ -168,6 +168,8 @@ public static class GameCommands
             resume = ResumeField.Of(scene),
             view = ViewField.Of(scene),
             hint = HintField.Of(scene),
+            focus = FocusField.Of(host.Engine),
+            address = FocusField.Address(scene),
             card = FeedbackFields.Card(scene),
             count = FeedbackFields.Count(scene),
             tone = FeedbackFields.Tone(board),

@@ -30,6 +30,7 @@ public sealed class StepRunner
         Add("frames", (h, s) => WithNumber(s, n => h.RunFrames((int)n)));
         Add("seconds", (h, s) => WithNumber(s, n => h.RunFrames((int)Math.Round(n / StepFrameTime))));
         Add("key", PressKey);
+        Add("text", TypeText);
         FormSteps.AddTo(this);
     }
 
@@ -114,16 +115,38 @@ public sealed class StepRunner
         return StepOutcome.Done;
     }
 
+    /// <summary>
+    /// <c>{"key": NAME}</c> presses and lets go (a frame each); with <c>"hold": true</c> the key goes down and stays
+    /// down, with <c>"hold": false</c> it is let go.
+    /// </summary>
     private static StepOutcome PressKey(IStepHost host, Step step) =>
         WithName(step, "key", name =>
         {
-            // Only the names themselves: parsing would also take "3", " Escape" or "Escape, Enter".
-            if (!Enum.GetNames<Key>().Contains(name, StringComparer.Ordinal))
-                return StepOutcome.Fail($"unknown key '{StepParser.Quote(name)}' (known: {string.Join(", ", Enum.GetNames<Key>())})");
-            var key = Enum.Parse<Key>(name);
-            host.PressKey(key);
+            if (!KeyNames.TryParse(name, out var key))
+                return StepOutcome.Fail($"unknown key '{StepParser.Quote(name)}' (known: {string.Join(", ", KeyNames.All)})");
+            switch (step.Argument("hold"))
+            {
+                case null:
+                    host.PressKey(key);
+                    host.RunFrames(1);
+                    break;
+                case { ValueKind: JsonValueKind.True or JsonValueKind.False } hold:
+                    host.HoldKey(key, hold.GetBoolean());
+                    break;
+                default:
+                    return StepOutcome.Fail($"key's hold is true (down and kept) or false (let go): {step.Body.GetRawText()}");
+            }
             return StepOutcome.Done;
         });
+
+    /// <summary><c>{"text": TEXT}</c>: characters typed, in one frame, to whatever has the keyboard.</summary>
+    private static StepOutcome TypeText(IStepHost host, Step step)
+    {
+        if (step.Value.ValueKind != JsonValueKind.String || step.Value.GetString() is not { Length: > 0 } text)
+            return StepOutcome.Fail($"text takes the characters to type: {step.Text}");
+        host.TypeText(text);
+        return StepOutcome.Done;
+    }
 
     /// <summary>
     /// A public operation of the board controller, else of another behaviour of the scene; an "arg"

@@ -1,0 +1,193 @@
+using System.Numerics;
+using WiringTrainer.Platform;
+
+namespace WiringTrainer.Board;
+
+/// <summary>
+/// The keyboard on a board. The arrows move a focus from terminal to terminal (the nearest one that way),
+/// Enter or Space taps the focused terminal through its own pointer handlers, as a click would, and typing a
+/// terminal's address ("K1.A1", in any case) shows it in a small box and moves the focus to the terminal it
+/// names. Escape closes the box, else cancels the wire being laid; Ctrl+Z is the Undo button. It takes the
+/// keys whenever no control has the focus, and none while a dimmed screen lies over the board.
+/// </summary>
+public sealed class TerminalFocus : Behaviour, IFocusable
+{
+    /// <summary>The box's text when what is typed starts no terminal's address.</summary>
+    public const string NoSuchTerminal = "{0}: no such terminal";
+
+    public ConnectionManager? board;
+    /// <summary>The small box shown while an address is typed, and its text.</summary>
+    public SceneObject? addressBox;
+    public Label? addressText;
+    /// <summary>The button Ctrl+Z presses.</summary>
+    public Button? undo;
+
+    private readonly List<ConnectionNode> _terminals = new();
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The terminal the keyboard is on, or null.</summary>
+    public ConnectionNode? terminal { get; private set; }
+
+    /// <summary>An address is being typed: the box is open, and digits are part of it rather than panel keys.</summary>
+    public bool Typing => _typed.Length > 0;
+
+    public bool CanFocus => IsAttached && enabled && gameObject.ActiveInHierarchy && _terminals.Count > 0 && Modal.Top(gameObject.Scene!) is null;
+
+    public bool TakesArrowsAndText => true;
+
+    public SceneObject? Ringed => terminal?.gameObject;
+
+    public override void Start()
+    {
+        _terminals.Clear();
+        _terminals.AddRange(gameObject.Scene!.FindAll<ConnectionNode>());
+        Engine.Focus.Fallback = this;
+        ShowBox();
+    }
+
+    public override void Update()
+    {
+        var input = Input;
+        // The learner went back to the pointer: the keyboard's marks give way to it.
+        if (input.GetMouseButtonDown0 && terminal is not null)
+        {
+            terminal = null;
+            CloseBox();
+            Engine.Focus.NoteRing(gameObject.Scene!);
+        }
+        if (!CanFocus || Engine.Focus.Current is InputField) return;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (Typing) CloseBox();
+            else board?.CancelLine();
+        }
+        if (input.GetKeyFirstDown(Key.Undo)) undo?.Click();
+    }
+
+    public void OnFocusChanged(bool focused) { }
+
+    public void OnKeyboard(Input input)
+    {
+        if (input.TypedText.Length > 0) TypeAddress(input.TypedText);
+        if (input.GetKeyDown(Key.Backspace) && Typing)
+        {
+            _typed.Length--;
+            Follow();
+        }
+        if (input.GetKeyFirstDown(Key.Enter) || input.GetKeyFirstDown(Key.Space)) Tap();
+        if (input.GetKeyDown(Key.Left)) Step(-Vector2.UnitX);
+        if (input.GetKeyDown(Key.Right)) Step(Vector2.UnitX);
+        if (input.GetKeyDown(Key.Up)) Step(Vector2.UnitY);
+        if (input.GetKeyDown(Key.Down)) Step(-Vector2.UnitY);
+    }
+
+    /// <summary>An address starts with a letter (a digit alone is a panel key); spaces and control characters are no part of one.</summary>
+    private void TypeAddress(string text)
+    {
+        foreach (var c in text)
+        {
+            if (char.IsWhiteSpace(c) || char.IsControl(c)) continue;
+            if (!Typing && !char.IsLetter(c)) continue;
+            _typed.Append(c);
+        }
+        Follow();
+    }
+
+    /// <summary>Moves the focus to the terminal the box names, and says so when nothing begins that way.</summary>
+    private void Follow()
+    {
+        if (Typing && Named(_typed.ToString()) is { } named) terminal = named;
+        ShowBox();
+    }
+
+    private void Tap()
+    {
+        if (Typing)
+        {
+            // An address that names nothing stays in its box, which says so.
+            if (Named(_typed.ToString()) is null) return;
+            CloseBox();
+        }
+        if (terminal is null || terminal.gameObject.IsDestroyed) return;
+        Engine.Pointer.PressOn(terminal.gameObject);
+        Engine.Pointer.ReleaseOn(terminal.gameObject);
+    }
+
+    private void Step(Vector2 direction)
+    {
+        CloseBox();
+        var from = terminal ?? board?.currentConnectionNode;
+        terminal = from is null ? First() : Nearest(from, direction) ?? from;
+    }
+
+    /// <summary>The terminal at the top left, where a reader starts.</summary>
+    private ConnectionNode? First()
+    {
+        ConnectionNode? best = null;
+        foreach (var t in _terminals)
+            if (best is null || t.gameObject.Position.Y > best.gameObject.Position.Y + 0.01f ||
+                (MathF.Abs(t.gameObject.Position.Y - best.gameObject.Position.Y) <= 0.01f && t.gameObject.Position.X < best.gameObject.Position.X))
+                best = t;
+        return best;
+    }
+
+    /// <summary>
+    /// The nearest terminal that lies that way: straight ahead counts, a step aside costs double, and only
+    /// terminals within 45 degrees of the direction qualify while any does.
+    /// </summary>
+    private ConnectionNode? Nearest(ConnectionNode from, Vector2 direction)
+    {
+        var p = Flat(from);
+        ConnectionNode? best = null;
+        var bestScore = float.MaxValue;
+        var bestInCone = false;
+        foreach (var t in _terminals)
+        {
+            if (t == from) continue;
+            var d = Flat(t) - p;
+            var ahead = Vector2.Dot(d, direction);
+            if (ahead <= 0.001f) continue;
+            var aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var inCone = aside <= ahead;
+            var score = ahead + 2 * aside;
+            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
+            {
+                best = t;
+                bestScore = score;
+                bestInCone = inCone;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Flat(ConnectionNode t) => new(t.gameObject.Position.X, t.gameObject.Position.Y);
+
+    /// <summary>The terminal of that address; null while it is only the start of one, or nothing.</summary>
+    private ConnectionNode? Named(string address)
+    {
+        foreach (var t in _terminals)
+            if (string.Equals(t.gameObject.Name, address, StringComparison.OrdinalIgnoreCase)) return t;
+        return null;
+    }
+
+    private bool Begins(string address)
+    {
+        foreach (var t in _terminals)
+            if (t.gameObject.Name.StartsWith(address, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    private void CloseBox()
+    {
+        _typed.Clear();
+        ShowBox();
+    }
+
+    private void ShowBox()
+    {
+        addressBox?.SetActive(Typing);
+        if (addressText is null || !Typing) return;
+        var typed = _typed.ToString();
+        addressText.text = Begins(typed) ? typed : string.Format(System.Globalization.CultureInfo.InvariantCulture, NoSuchTerminal, typed);
+    }
+}

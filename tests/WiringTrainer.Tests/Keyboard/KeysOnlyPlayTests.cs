@@ -1,0 +1,81 @@
+using System.Text.Json;
+using WiringTrainer.Platform;
+using WiringTrainer.Scenes;
+using WiringTrainer.Scenes.Cli;
+using WiringTrainer.Tests.Content;
+
+namespace WiringTrainer.Tests.Keyboard;
+
+/// <summary>Whole screens played through `play` from keys alone, as a learner without a pointer plays them.</summary>
+public class KeysOnlyPlayTests
+{
+    private static JsonElement[] Play(int scene, IEnumerable<string> steps, MemoryKeyStore? keys = null)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameCommands.Play(ContentLoader.DefaultFolder, keys ?? new MemoryKeyStore(), new ManualClock(new DateTime(2027, 1, 1)), scene, null, null,
+            new StringReader(string.Join("\n", steps)), output, error);
+        Assert.Equal((0, ""), (code, error.ToString()));
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+
+    private static string Text(string text) => $$"""{"text": {{JsonSerializer.Serialize(text)}}}""";
+
+    private static string Key(string name, bool? hold = null) =>
+        hold is { } h ? $$"""{"key": "{{name}}", "hold": {{(h ? "true" : "false")}}}""" : $$"""{"key": "{{name}}"}""";
+
+    private static string? Str(JsonElement line, string field) => line.GetProperty(field).GetString();
+
+    private static bool Lit(JsonElement line, string id) => line.GetProperty("circuit").GetProperty(id).GetProperty("lit").GetBoolean();
+
+    // D9: PB1 (a closed pair, top row, key 1) darkens PL3 while held; PB2 (an open pair, below it, key 2) lights PL2.
+    [Fact]
+    public void A_level_wired_by_typed_addresses_passes_and_two_held_keys_hold_two_buttons()
+    {
+        var level = ContentFixture.Level("D9");
+        // Every other address in lower case: addresses are matched in any case.
+        var wiring = level.Solutions[0].SelectMany(p => p).SelectMany((t, i) => new[] { Text(i % 2 == 1 ? t.ToLowerInvariant() : t), Key("Enter") }).ToList();
+        var lines = Play(level.Scene, [.. wiring, Key("2", true), Key("1", true), Key("2", false), Key("1", false)]);
+
+        var typed = lines[^6];
+        Assert.Equal(("SUP.N", "sup.n"), (Str(typed, "focus"), Str(typed, "address")));   // the box shows what was typed
+        var wired = lines[^5];
+        Assert.Equal("Passed!", Str(wired, "message"));
+        Assert.Null(Str(wired, "address"));   // the box closes on the tap
+        Assert.Equal(level.Solutions[0].Count, wired.GetProperty("wires").GetArrayLength());
+
+        // Resting, PB2 held, both held, PB1 alone held, both let go: what the lamps show and what the model says agree.
+        var held = lines[^5..].Select(l => (Lit(l, "PL3"), Lit(l, "PL2"), string.Join(" ", l.GetProperty("shown").EnumerateArray().Select(e => e.GetString()).Order()))).ToArray();
+        Assert.Equal(new[]
+        {
+            (true, false, "PL3_on"),
+            (true, true, "PL2_on PL3_on"),
+            (false, true, "PL2_on"),
+            (false, false, ""),
+            (true, false, "PL3_on"),
+        }, held);
+    }
+
+    [Fact]
+    public void A_family_menu_is_walked_card_by_card_and_a_quest_opened_from_keys_alone()
+    {
+        var keys = new MemoryKeyStore();
+        var lines = Play(143, [Key("Right"), """{"seconds": 1}""", Key("Right"), """{"seconds": 1}""", Key("Tab"), Key("Tab"), Key("ShiftTab"), Key("ShiftTab"), Key("Enter")], keys);
+
+        Assert.Equal(["Entry2", "Entry2", "Entry3", "Entry3", "PlayD3", "TimedD3", "PlayD3", "Entry3"], lines[..^1].Select(l => Str(l, "focus")));
+        var opened = lines[^1];
+        Assert.Equal(20, opened.GetProperty("scene").GetInt32());
+        Assert.Equal((3, 1), (keys.GetInt("levelRestriction"), keys.GetInt("typeRestriction")));
+    }
+
+    [Fact]
+    public void The_contact_form_is_filled_and_sent_from_keys_alone()
+    {
+        var lines = Play(163, [Key("Tab"), Key("Tab"), Text("Ada"), Key("Tab"), Text("ada@example.org"), Key("Tab"), Text("Two lines"), Key("Enter"), Text("of text"), Key("Tab"), Key("Enter")]);
+
+        Assert.Equal(["btnBack", "Name", "Name", "Email", "Email", "Message", "Message", "Message", "Message", "btnSend"], lines[..^1].Select(l => Str(l, "focus")));
+        var sent = lines[^1];
+        Assert.Equal(1, sent.GetProperty("posts").GetInt32());
+        Assert.Contains("Thankyou", sent.GetProperty("panels").EnumerateArray().Select(e => e.GetString()));
+    }
+}
