@@ -20,6 +20,11 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     public const string FullScreenKey = "Window:FullScreen";
     public const string AdsGameIdKey = "Ads:GameId";
     public const string AdsTestModeKey = "Ads:TestMode";
+    public const string HighContrastKey = "Display:HighContrast";
+
+    /// <summary>Thicker wires and outlined board labels, for learners who see the board poorly.</summary>
+    public bool HighContrast { get; init; }
+
     public const string LanguageKey = "Language";
 
     /// <summary>The language to draw texts in (en, es, de) until the learner picks one on the profile.</summary>
@@ -33,7 +38,7 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     {
         var config = SettingLayers.Read(commandLine, problems);
         var data = config.GetValueOrDefault(DataKey);
-        return new GameSettings(
+        var settings = new GameSettings(
             string.IsNullOrWhiteSpace(data) ? GameDatabase.DefaultDataFolder() : data,
             Whole(config, SceneKey, 0, 0, int.MaxValue, problems),
             Whole(config, WidthKey, 1280, 320, 7680, problems),
@@ -42,8 +47,10 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             FormKeys.ToDictionary(k => k, config.GetValueOrDefault),
             GameId(config, problems),
             Flag(config, AdsTestModeKey, problems),
-            RecordStore(config, problems))
-        { Language = LanguageOf(config, problems), LanguageGiven = !string.IsNullOrWhiteSpace(commandLine.TryGetValue(LanguageKey, out var given) ? given : null) };
+            RecordStore(config, problems));
+        settings = settings with { HighContrast = Flag(config, HighContrastKey, problems) };
+        settings = settings with { Language = LanguageOf(config, problems), LanguageGiven = !string.IsNullOrWhiteSpace(commandLine.TryGetValue(LanguageKey, out var given) ? given : null) };
+        return settings;
     }
 
     private static string LanguageOf(Dictionary<string, string?> config, List<string> problems)
