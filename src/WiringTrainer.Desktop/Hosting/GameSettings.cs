@@ -20,13 +20,17 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     public const string FullScreenKey = "Window:FullScreen";
     public const string AdsGameIdKey = "Ads:GameId";
     public const string AdsTestModeKey = "Ads:TestMode";
+    public const string HighContrastKey = "Display:HighContrast";
+
+    /// <summary>Thicker wires and outlined board labels, for learners who see the board poorly.</summary>
+    public bool HighContrast { get; init; }
 
     /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
     public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
     {
         var config = SettingLayers.Read(commandLine, problems);
         var data = config.GetValueOrDefault(DataKey);
-        return new GameSettings(
+        var settings = new GameSettings(
             string.IsNullOrWhiteSpace(data) ? GameDatabase.DefaultDataFolder() : data,
             Whole(config, SceneKey, 0, 0, int.MaxValue, problems),
             Whole(config, WidthKey, 1280, 320, 7680, problems),
@@ -36,6 +40,8 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             GameId(config, problems),
             Flag(config, AdsTestModeKey, problems),
             RecordStore(config, problems));
+        settings = settings with { HighContrast = Flag(config, HighContrastKey, problems) };
+        return settings;
     }
 
     /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>

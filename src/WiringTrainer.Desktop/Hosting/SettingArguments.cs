@@ -6,7 +6,7 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public static class SettingArguments
 {
-    private static readonly string[] Sections = ["Forms:", "Lrs:"];
+    private static readonly string[] Sections = ["Forms:", "Lrs:", "Display:"];
 
     public static (Dictionary<string, string?> Settings, string[] Others) Split(IEnumerable<string> args)
     {

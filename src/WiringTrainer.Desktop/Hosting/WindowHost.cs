@@ -111,7 +111,7 @@ public static class WindowHost
             return ExitBadArguments;
         }
 
-        using var renderer = new Renderer(preparation.Fonts.GetAwaiter().GetResult(), preparation.Drawers.GetAwaiter().GetResult(), log);
+        using var renderer = new Renderer(preparation.Fonts.GetAwaiter().GetResult(), preparation.Drawers.GetAwaiter().GetResult(), log, settings.HighContrast);
         StartupMarks.Mark("renderer");
         using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();

@@ -15,6 +15,9 @@ public sealed class Painter(Fonts fonts)
 
     public Fonts Fonts { get; } = fonts;
 
+    /// <summary>The board is drawn for poor sight: wires thicker, its labels outlined.</summary>
+    public bool HighContrast { get; init; }
+
     /// <summary>Board texts that go over the wires.</summary>
     public World.Captions Captions => _captions ??= new World.Captions(this);
 

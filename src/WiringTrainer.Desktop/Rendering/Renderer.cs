@@ -19,11 +19,11 @@ public sealed class Renderer : IDisposable
     private (WorldStamp? World, int Ui)? _inFrame;
     private (WorldStamp? World, int Ui)? _previous;
 
-    public Renderer(Fonts.Prepared fonts, SpriteDrawers drawers, IGameLog log)
+    public Renderer(Fonts.Prepared fonts, SpriteDrawers drawers, IGameLog log, bool highContrast = false)
     {
         _fonts = Fonts.Upload(fonts, log);
         _fonts.UseForShapes();
-        _painter = new Painter(_fonts);
+        _painter = new Painter(_fonts) { HighContrast = highContrast };
         _world = new WorldRenderer(drawers, _painter);
         _ui = new UiRenderer(drawers, _painter);
         _banner = new SaveProblemBanner(_painter);

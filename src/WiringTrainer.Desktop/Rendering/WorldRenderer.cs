@@ -19,6 +19,9 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     /// <summary>Lines sit between component bodies and terminals.</summary>
     private const int LineOrder = 4;
 
+    /// <summary>How much thicker a wire is drawn with high contrast.</summary>
+    public const float HighContrastWidth = 1.8f;
+
     private RenderTexture2D _layer;
     private WorldStamp? _inLayer;
     private WorldStamp? _collected;
@@ -147,6 +150,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         if (_points.Length < n) _points = new Vector2[n * 2];
         for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
         var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
-        WireDrawer.Draw(_points.AsSpan(0, n), Math.Max(2f, line.width * unit), colour, line.colourName == "green-yellow", line.live, line.highlighted);
+        var width = Math.Max(2f, line.width * unit) * (painter.HighContrast ? HighContrastWidth : 1);
+        WireDrawer.Draw(_points.AsSpan(0, n), width, colour, line.colourName == "green-yellow", line.live, line.highlighted);
     }
 }

@@ -33,11 +33,18 @@ public static class ConductorColours
     /// conductor reaches two different supply terminals (a short) is not any one conductor and is drawn
     /// in the control colour.
     /// </summary>
-    public static string[] Of(IReadOnlyList<Part> parts, IReadOnlyList<(string A, string B)> wires)
+    public static string[] Of(IReadOnlyList<Part> parts, IReadOnlyList<(string A, string B)> wires) =>
+        Conductors(parts, wires).Select(c => c.Colour).ToArray();
+
+    /// <summary>
+    /// Each wire's colour and, where it is one supply conductor, that conductor's name ("L1", "N", "+");
+    /// null for a wire of a control circuit or a short.
+    /// </summary>
+    public static (string Colour, string? Conductor)[] Conductors(IReadOnlyList<Part> parts, IReadOnlyList<(string A, string B)> wires)
     {
         var conductor = new Nets();
         var circuit = new Nets();
-        var supplies = new List<(string Terminal, string Colour, bool Dc)>();
+        var supplies = new List<(string Terminal, string Name, string Colour, bool Dc)>();
         foreach (var part in parts)
         {
             if (!ComponentKinds.TryGet(part.Kind, out var kind)) continue;
@@ -51,7 +58,7 @@ public static class ConductorColours
             if (!kind.IsSupply) continue;
             var dc = kind.Kind == "supply.dc";
             foreach (var t in kind.Terminals)
-                if (SupplyConductors.TryGetValue(t, out var colour)) supplies.Add(($"{part.Id}.{t}", colour, dc));
+                if (SupplyConductors.TryGetValue(t, out var colour)) supplies.Add(($"{part.Id}.{t}", t, colour, dc));
         }
         foreach (var (a, b) in wires)
         {
@@ -59,22 +66,22 @@ public static class ConductorColours
             circuit.Join(a, b);
         }
         var boardIsDc = supplies.Count > 0 && supplies.All(s => s.Dc);
-        var colours = new string[wires.Count];
+        var result = new (string, string?)[wires.Count];
         for (var i = 0; i < wires.Count; i++)
         {
             var net = conductor.Find(wires[i].A);
             var tied = supplies.Where(s => conductor.Find(s.Terminal) == net).ToList();
             if (tied.Count == 1)
             {
-                colours[i] = tied[0].Colour;
+                result[i] = (tied[0].Colour, tied[0].Name);
                 continue;
             }
             // A control circuit takes the kind of the supplies it is fed from; one fed from none, the board's.
             var fed = supplies.Where(s => circuit.Find(s.Terminal) == circuit.Find(wires[i].A)).ToList();
             var dc = fed.Count > 0 ? fed.All(s => s.Dc) : boardIsDc;
-            colours[i] = dc ? DarkBlue : Red;
+            result[i] = (dc ? DarkBlue : Red, null);
         }
-        return colours;
+        return result;
     }
 
     /// <summary>

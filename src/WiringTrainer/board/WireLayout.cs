@@ -7,7 +7,8 @@ namespace WiringTrainer.Board;
 /// <summary>
 /// Lays the board's wires out as an electrician draws them: each segment routed at right angles around the
 /// component bodies, each wire in its conductor's colour, the wire under the pointer (or last tapped)
-/// picked out with its two terminals named. The drawn lines and the `play` step lines both read this.
+/// picked out with its two terminals named and its marks sleeved on at both ends. The drawn lines and the
+/// `play` step lines both read this.
 /// </summary>
 public sealed class WireLayout : Behaviour
 {
@@ -23,6 +24,12 @@ public sealed class WireLayout : Behaviour
     /// <summary>Shows the picked-out wire's terminals, "K1.2 - F2.1"; empty while none is.</summary>
     public Label? wireInfo;
 
+    /// <summary>Two pictures that carry the picked-out wire's marks beside its two terminals; hidden while no wire is picked out.</summary>
+    public List<SpriteRenderer> markers = new();
+
+    /// <summary>How far along the wire from its terminal a mark sits, in cells: past the numbers of both tiers of a row.</summary>
+    public const float MarkDistance = 2.6f;
+
     private ConnectionManager? _board;
     private RoutingGrid? _grid;
     private int _gridTerminals = -1;
@@ -30,6 +37,9 @@ public sealed class WireLayout : Behaviour
     private readonly List<int> _lengths = new();
     private readonly List<(int x, int y)> _points = new();
     private Wire? _hovered, _selected, _shown;
+    private (string Colour, string? Conductor)[] _conductors = [];
+    private WireMark[] _marks = [];
+    private readonly List<Vector3> _run = new();
     private Vector2 _pointer = new(float.NaN);
 
     private ConnectionManager? Board => _board ??= gameObject.Get<ConnectionManager>();
@@ -97,8 +107,13 @@ public sealed class WireLayout : Behaviour
         changed = true;
     }
 
+    /// <summary>The marks of the picked-out wire, one at each end; none while no wire is picked out.</summary>
+    public IReadOnlyList<WireMark> Marks => _marks;
+
     /// <summary>The colour of every wire on the board, in the board's order, from the wiring as it stands.</summary>
-    public string[] Colours()
+    public string[] Colours() => Conductors().Select(c => c.Colour).ToArray();
+
+    private (string Colour, string? Conductor)[] Conductors()
     {
         var board = Board!;
         var ends = new List<(string, string)>(board.allWires.Count);
@@ -108,7 +123,7 @@ public sealed class WireLayout : Behaviour
             // A wire still being laid belongs to the net of the terminal it starts from.
             ends.Add(wire.Ends() is var (a, b) ? (a.gameObject.Name, b.gameObject.Name) : (first, first));
         }
-        return ConductorColours.Of(parts, ends);
+        return ConductorColours.Conductors(parts, ends);
     }
 
     public override void Update()
@@ -132,19 +147,57 @@ public sealed class WireLayout : Behaviour
         var recolour = !SameWires(board.allWires);
         if (recolour)
         {
-            var colours = Colours();
-            for (var i = 0; i < board.allWires.Count; i++) Paint(board.allWires[i], colours[i]);
+            _conductors = Conductors();
+            for (var i = 0; i < board.allWires.Count; i++) Paint(board.allWires[i], _conductors[i].Colour);
             _coloured.Clear();
             _coloured.AddRange(board.allWires);
             _lengths.Clear();
             foreach (var wire in board.allWires) _lengths.Add(wire.connections.Count);
         }
+        // The run of a picked-out wire moves when other wires are routed around it: its marks follow every frame.
+        if (shown is not null) PlaceMarks(shown);
         if (shown == _shown && !recolour) return;
         if (_shown is { } old && !old.gameObject.IsDestroyed) Highlight(old, false);
         if (shown is not null) Highlight(shown, true);
         _shown = shown;
-        if (wireInfo is not null) wireInfo.text = shown?.Ends() is var (a, b) ? $"{a.gameObject.Name} - {b.gameObject.Name}" : "";
+        var ends = shown?.Ends();
+        if (wireInfo is not null) wireInfo.text = ends is var (a, b) ? $"{a.gameObject.Name} - {b.gameObject.Name}" : "";
+        _marks = ends is var (from, to) ? WireMarks.Of(_conductors[board.allWires.IndexOf(shown!)].Conductor, from.gameObject.Name, to.gameObject.Name) : [];
+        for (var i = 0; i < markers.Count; i++)
+        {
+            markers[i].gameObject.SetActive(i < _marks.Length);
+            if (i < _marks.Length) markers[i].label = _marks[i].Text;
+        }
+        if (shown is not null) PlaceMarks(shown);
         gameObject.Scene?.MarkChanged();
+    }
+
+    /// <summary>Puts each mark on the wire a little way from its terminal, or at a third of a short wire's length.</summary>
+    private void PlaceMarks(Wire wire)
+    {
+        if (markers.Count < 2 || wire.Ends() is null) return;
+        _run.Clear();
+        foreach (var c in wire.connections)
+            if (c.Line?.lineRenderer is { } line)
+                for (var i = _run.Count == 0 ? 0 : 1; i < line.positionCount; i++) _run.Add(line.GetPosition(i));
+        if (_run.Count < 2) return;
+        var length = 0f;
+        for (var i = 1; i < _run.Count; i++) length += Vector3.Distance(_run[i - 1], _run[i]);
+        var along = Math.Min(MarkDistance * Board!.CELL_SIZE, length / 3);
+        markers[0].gameObject.Position = At(along);
+        markers[1].gameObject.Position = At(length - along);
+    }
+
+    /// <summary>The point this far along the picked-out wire's run from its first terminal.</summary>
+    private Vector3 At(float distance)
+    {
+        for (var i = 1; i < _run.Count; i++)
+        {
+            var step = Vector3.Distance(_run[i - 1], _run[i]);
+            if (distance <= step && step > 0) return Vector3.Lerp(_run[i - 1], _run[i], distance / step) with { Z = -0.3f };
+            distance -= step;
+        }
+        return _run[^1] with { Z = -0.3f };
     }
 
     /// <summary>Whether the board holds the wires last coloured, each as complete as it was then.</summary>

@@ -28,6 +28,13 @@ public static class WireLayoutAssembly
         if (MeterAssembly.Bounds(level) is { } meter) layout.bodies.Add(meter);
         if (LiveAssembly.CylinderBounds(level) is { } cylinder) layout.bodies.Add(cylinder);
         layout.parts.AddRange(MeterAssembly.Parts(level));
+        // Drawn over the wires and the terminals; a mark is about as tall as a terminal's number.
+        for (var i = 1; i <= 2; i++)
+        {
+            var marker = boardObject.AddChild($"WireMark.{i}");
+            layout.markers.Add(marker.Add(new SpriteRenderer { sprite = "wire.mark", size = new Vector2(cs, cs * 0.7f), sortingOrder = 6 }));
+            marker.SetActive(false);
+        }
         return layout;
     }
 }

@@ -31,8 +31,18 @@ public sealed class Captions(Painter painter)
         var size = painter.MeasureKnown(text, height, bold: true);
         var left = align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - size.X, _ => at.X - size.X * 0.5f };
         var pad = height * Pad;
-        Raylib.DrawRectangleRec(new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y), card);
+        var area = new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y);
+        if (painter.HighContrast)
+        {
+            // An opaque card in a dark outline: the label stands apart from every wire and symbol round it.
+            Raylib.DrawRectangleRec(area, card with { A = 255 });
+            Raylib.DrawRectangleLinesEx(area, Math.Max(1f, MathF.Round(height * 0.08f)), Outline(colour));
+        }
+        else Raylib.DrawRectangleRec(area, card);
         painter.Text(text, at, height, colour, align, bold: true);
     }
+
+    /// <summary>The outline for a label written in this colour: the text's own colour when it is dark, else the drawing's ink.</summary>
+    private static RColor Outline(RColor text) => Ink.Luminance(text) < 0.4f ? text : Ink.Line;
 
 }

@@ -153,6 +153,7 @@ public static class GameCommands
             simulationStatus = board?.SimulationStatus,
             connections = connections.Changed(board),
             wires = WireFields.Wires(scene),
+            marks = MarksField.Of(scene),
             shown = scene.AllObjects()
                 .Where(o => o.ActiveInHierarchy && o.Get<SpriteRenderer>() is { } r && DisplaySprites.Contains(r.sprite))
                 .Select(o => o.Name).ToArray(),
