@@ -77,14 +77,13 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             // One level of clipping is enough for the scroll views the game has.
             if ((rect.clipChildren || o.Get<ScrollView>() is not null) && !clipped)
             {
-                var r = box.Rectangle(0, 0, 1, 1);
-                if (_drawing) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+                if (_drawing) Clip.Begin(box.Rectangle(0, 0, 1, 1));
                 clip = true;
             }
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], surface, clipped || clip, ground);
-        if (clip && _drawing) Raylib.EndScissorMode();
+        if (clip && _drawing) Clip.End();
         if (rect is not null && o == _ringed && _drawing) FocusRing.AroundRect(BoxOf(rect, surface), surface.CanvasScale);
         if (rect is not null && o.Get<ScrollView>() is { enabled: true } view)
         {

@@ -112,11 +112,20 @@ public class LiveCircuitTests
         var step = 1 / (WiringTrainer.Board.Live.LiveCircuit.TurnsPerSecond * WiringTrainer.Board.Live.LiveCircuit.TurnSteps);
         var turns = new HashSet<float>();
         var redraws = 0;
+        var scene = run.Host.Scene!;
+        scene.ForgetChangedParts();
         for (var frame = 0; frame < 60; frame++)
         {
-            var version = run.Host.Scene!.Version;
+            var version = scene.Version;
             run.Do("""{"frames": 1}""");
-            if (run.Host.Scene!.Version != version) redraws++;
+            // Each step changes the motor's own picture and nothing else, as a window's renderer takes it.
+            Assert.Equal(version, scene.Version);
+            if (scene.ChangedParts.Count > 0)
+            {
+                Assert.Equal([m1.gameObject], scene.ChangedParts);
+                redraws++;
+            }
+            scene.ForgetChangedParts();
             turns.Add(m1.Turn);
             Assert.InRange(run.Host.Engine.NextDue ?? float.NaN, 0f, step + 1e-4f);
         }
