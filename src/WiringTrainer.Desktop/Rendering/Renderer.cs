@@ -6,7 +6,8 @@ namespace WiringTrainer.Desktop.Rendering;
 /// <summary>
 /// One frame's picture: the camera's background, the world, then the UI over it. A frame that shows just
 /// what the frame before showed (the same world stamp, the same UI signature) is kept whole in a texture,
-/// so a window left alone costs one copy a frame.
+/// so a window left alone costs one copy a frame; where the world mends a part of itself, the kept frame
+/// is mended there too.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -38,10 +39,11 @@ public sealed class Renderer : IDisposable
     public void Draw(Engine engine, IScreen screen, float dpi)
     {
         var surface = new Surface(screen, dpi);
+        _painter.Texts = engine.Services.Language.Catalog;
         if (engine.CurrentScene is null)
         {
             Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
-            _painter.Text("There is no scene to show.", new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
+            _painter.Text(_painter.Texts.Translate("There is no scene to show."), new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
             _banner.Draw(engine.Services.Keys, surface);
             _previous = null;
             return;
@@ -61,6 +63,15 @@ public sealed class Renderer : IDisposable
                 Compose(engine, surface);
                 Raylib.EndTextureMode();
                 _inFrame = key;
+            }
+            else if (_world.Redrawn is { } area)
+            {
+                // Only where the world was mended: the kept picture is drawn again there, UI and all.
+                Raylib.BeginTextureMode(_frame);
+                Clip.Begin(area);
+                Compose(engine, surface);
+                Clip.End();
+                Raylib.EndTextureMode();
             }
             WindowTexture.Copy(_frame, surface);
         }

@@ -41,6 +41,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(engine.Focus.Current);
         _ringed = engine.Focus.Ringed;
         _drawn.Add(_ringed);
+        _drawn.Add(engine.Services.Language.Version);
         _canvases.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
@@ -77,14 +78,13 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
             // One level of clipping is enough for the scroll views the game has.
             if ((rect.clipChildren || o.Get<ScrollView>() is not null) && !clipped)
             {
-                var r = box.Rectangle(0, 0, 1, 1);
-                if (_drawing) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height));
+                if (_drawing) Clip.Begin(box.Rectangle(0, 0, 1, 1));
                 clip = true;
             }
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], surface, clipped || clip, ground);
-        if (clip && _drawing) Raylib.EndScissorMode();
+        if (clip && _drawing) Clip.End();
         if (rect is not null && o == _ringed && _drawing) FocusRing.AroundRect(BoxOf(rect, surface), surface.CanvasScale);
         if (rect is not null && o.Get<ScrollView>() is { enabled: true } view)
         {
@@ -112,7 +112,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(HashCode.Combine(colour.R, colour.G, colour.B, colour.A));
         _drawn.Add(label.fontSize * scale);
         _drawn.Add(HashCode.Combine(area.X, area.Y, area.Width, area.Height));
-        if (_drawing) painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
+        if (_drawing) painter.TextIn(painter.Texts.Translate(label.text), area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
     }
 
     /// <summary>Draws the element's picture; returns its name when it is one a caption can sit on.</summary>

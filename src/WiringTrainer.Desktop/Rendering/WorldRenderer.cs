@@ -11,8 +11,9 @@ namespace WiringTrainer.Desktop.Rendering;
 /// <summary>
 /// Draws the world through the orthographic camera: pictures and lines by sorting order, wires as outlined
 /// strokes. The whole layer is kept in a texture and drawn again only when its <see cref="WorldStamp"/>
-/// changes, so a still board costs one copy a frame; while the world changes frame after frame (an
-/// animation, a drag) it is drawn straight to the window instead, which saves the copy.
+/// changes, so a still board costs one copy a frame; while the world changes frame after frame (a drag)
+/// it is drawn straight to the window instead, which saves the copy. A part that animates inside its own
+/// box (a turning shaft) is mended in the layer where it is, and the rest of the layer is kept.
 /// </summary>
 public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDisposable
 {
@@ -26,7 +27,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     private WorldStamp? _inLayer;
     private WorldStamp? _collected;
     private WorldStamp? _previous;
-    private bool _changedBefore;
+    private bool _movedBefore;
     private bool _direct;
 
     private readonly List<(int Order, int Sequence, SceneObject Owner, Component Drawable)> _items = new();
@@ -37,8 +38,11 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     /// <summary>The world looked different this frame from the frame before.</summary>
     public bool Changed { get; private set; }
 
-    /// <summary>What the world shows this frame; two frames with equal stamps show the same world.</summary>
+    /// <summary>What the world shows this frame; two frames with equal stamps show the same world, but for the parts mended in <see cref="Redrawn"/>.</summary>
     public WorldStamp? Stamp => _previous;
+
+    /// <summary>Where the layer was drawn again this frame (all of it, or only round the parts whose own pictures changed), or null.</summary>
+    public Rectangle? Redrawn { get; private set; }
 
     /// <summary>
     /// Takes this frame's stamp and brings the layer up to date, outside any other drawing target; the
@@ -47,23 +51,36 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     public void Prepare(Engine engine, Surface surface)
     {
         _direct = false;
+        Redrawn = null;
         if (engine.CurrentScene is not { } scene) return;
         var camera = engine.MainCamera;
         var selected = ConnectionManager.instance is { } board && !board.gameObject.IsDestroyed ? board.currentConnectionNode?.gameObject : null;
         var stamp = WorldStamp.Of(scene, camera, surface, selected);
-        Changed = stamp != _previous;
-        _direct = Changed && _changedBefore;
+        var moved = stamp != _previous;
+        Changed = moved || scene.ChangedParts.Count > 0;
+        _direct = moved && _movedBefore;
         _previous = stamp;
-        _changedBefore = Changed;
+        _movedBefore = moved;
         if (stamp != _collected) Collect(scene, stamp);
-        if (_items.Count == 0 || _direct || (stamp == _inLayer && _layer.Id != 0)) return;
+        if (_items.Count == 0 || _direct)
+        {
+            scene.ForgetChangedParts();
+            return;
+        }
+        if (stamp == _inLayer && _layer.Id != 0)
+        {
+            if (scene.ChangedParts.Count > 0) Mend(engine, surface, scene, selected);
+            return;
+        }
 
         _layer = WindowTexture.Fit(_layer, surface);
         Raylib.BeginTextureMode(_layer);
         Raylib.ClearBackground(Ink.Of(camera.Background));
         DrawItems(engine, surface, selected);
         Raylib.EndTextureMode();
+        scene.ForgetChangedParts();
         _inLayer = stamp;
+        Redrawn = new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits);
     }
 
     /// <summary>Shows the world: the layer, or while it changes frame after frame, the drawables themselves.</summary>
@@ -83,7 +100,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
 
     private void DrawItems(Engine engine, Surface surface, SceneObject? selected)
     {
-        var unit = 1f / engine.MainCamera.UnitsPerPixel(surface.Screen) / surface.Dpi;
+        var unit = Unit(engine, surface);
         for (var i = 0; i < _items.Count; i++)
         {
             var (_, _, owner, drawable) = _items[i];
@@ -119,11 +136,68 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected)
+    /// <summary>
+    /// Draws the layer again only round the parts whose own pictures changed (a shaft's step): everything
+    /// is drawn in its order as before, but the clip keeps the rest of the layer as it was.
+    /// </summary>
+    private void Mend(Engine engine, Surface surface, Scene scene, SceneObject? selected)
+    {
+        var unit = Unit(engine, surface);
+        Rectangle? area = null;
+        var parts = scene.ChangedParts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (!part.ActiveSelf || part.IsDestroyed) continue;
+            var components = part.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is SpriteRenderer { enabled: true } sprite)
+                {
+                    var (centre, size) = Place(engine, surface, part, sprite, unit);
+                    // A pixel or two round the box for the edges of its strokes.
+                    var box = new Rectangle(centre - size * 0.5f - new Vector2(2), size + new Vector2(4));
+                    area = area is { } before ? Union(before, box) : box;
+                }
+        }
+        scene.ForgetChangedParts();
+        if (area is not { } r) return;
+        r = Intersect(r, new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits));
+        if (r.Width <= 0 || r.Height <= 0) return;
+        Raylib.BeginTextureMode(_layer);
+        Clip.Begin(r);
+        Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
+        DrawItems(engine, surface, selected);
+        Clip.End();
+        Raylib.EndTextureMode();
+        Redrawn = r;
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        var (x0, y0) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
+        return new Rectangle(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var (x0, y0) = (Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
+        return new Rectangle(x0, y0, Math.Min(a.X + a.Width, b.X + b.Width) - x0, Math.Min(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    /// <summary>Drawing units per world unit.</summary>
+    private static float Unit(Engine engine, Surface surface) => 1f / engine.MainCamera.UnitsPerPixel(surface.Screen) / surface.Dpi;
+
+    /// <summary>Where a picture is drawn: its centre and size in drawing units.</summary>
+    private static (Vector2 Centre, Vector2 Size) Place(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit)
     {
         var scale = owner.WorldScale;
         var size = sprite.size * new Vector2(Math.Abs(scale.X), Math.Abs(scale.Y)) * unit;
-        var centre = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(owner.Position, engine.Screen));
+        return (surface.FromPixels(engine.MainCamera.WorldToScreenPoint(owner.Position, engine.Screen)), size);
+    }
+
+    private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected)
+    {
+        var (centre, size) = Place(engine, surface, owner, sprite, unit);
         // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
         var reach = Math.Max(size.X, size.Y) * 1.5f;
         if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;

@@ -25,7 +25,34 @@ public sealed class Scene
     /// </summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    public void MarkChanged()
+    {
+        Version++;
+        // The whole picture is drawn anew, so no object's own change is left to show.
+        _changedParts.Clear();
+    }
+
+    private readonly List<SceneObject> _changedParts = new();
+
+    /// <summary>
+    /// Moves when only some objects' own pictures changed and the rest of the world stayed as it was (an
+    /// animation step inside a symbol), so a cached picture can be mended where those objects are instead
+    /// of drawn anew. The objects are in <see cref="ChangedParts"/>.
+    /// </summary>
+    public int PartsVersion { get; private set; }
+
+    /// <summary>The objects marked by <see cref="MarkChanged(SceneObject)"/> since the last whole change or <see cref="ForgetChangedParts"/>.</summary>
+    public IReadOnlyList<SceneObject> ChangedParts => _changedParts;
+
+    /// <summary>Only <paramref name="part"/>'s own picture changed, within its own box; nothing else drawn did.</summary>
+    public void MarkChanged(SceneObject part)
+    {
+        PartsVersion++;
+        if (!_changedParts.Contains(part)) _changedParts.Add(part);
+    }
+
+    /// <summary>The picture that showed the changed parts is up to date.</summary>
+    public void ForgetChangedParts() => _changedParts.Clear();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal IReadOnlyList<Behaviour> Behaviours => _behaviours;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WiringTrainer.Tests.Content;
 using static WiringTrainer.Tests.Content.StepLines;
 using static WiringTrainer.Tests.Window.BoardShots;
@@ -32,6 +33,21 @@ public class LiveBoardWindowTests
         Assert.False(Amber(shots["rest"].At((int)coil.X, 719 - (int)coil.Y)), "the coil looks energised at rest");
         Assert.True(Amber(shots["latched"].At((int)coil.X, 719 - (int)coil.Y)), $"the latched coil is not drawn energised: {shots["latched"].At((int)coil.X, 719 - (int)coil.Y)}");
         Assert.True(Differing(shots["rest"], shots["latched"], board.Between("K1.13", "K1.14", 0.45f, 0.2f)) > 15, "the holding contact 13/14 looks as at rest");
+    }
+
+    [WindowFact]
+    public void A_turning_shaft_mended_step_by_step_looks_as_the_board_drawn_whole()
+    {
+        // The latch starts the motor, which draws the whole board; each shaft step after that only mends the
+        // motor's own picture. Its two marks stand opposite, so half a turn on (16 steps, 40 frames) the
+        // mended window must look exactly as the whole drawing did, with nothing left of the steps between.
+        var board = new Layout("Motor2");
+        var shots = Shoot(board.Scene, [Settle, .. Wiring("Motor2"), Settle, Press("PB2_on"), Release("PB2_on"), "@start",
+            """{"frames": 19}""", "@quarter", """{"frames": 19}""", "@half"]);
+        var m1 = board.At("M1");
+        var motor = (m1 - new Vector2(40), m1 + new Vector2(40));
+        Assert.True(Differing(shots["start"], shots["quarter"], motor) > 10, "the shaft did not turn a quarter in 20 frames");
+        Assert.Equal(0, Differing(shots["start"], shots["half"], (Vector2.Zero, new Vector2(1279, 719))));
     }
 
     [WindowFact]

@@ -102,6 +102,20 @@ public class WorldStampTests
     }
 
     [Fact]
+    public void A_part_changing_inside_its_own_box_is_named_once_and_leaves_the_stamp_alone_until_a_whole_change()
+    {
+        var board = new Board();
+        var before = board.Stamp();
+        board.Scene.MarkChanged(board.Lamp);
+        board.Scene.MarkChanged(board.Lamp);
+        Assert.Equal(before, board.Stamp());
+        Assert.Equal([board.Lamp], board.Scene.ChangedParts);
+        // A whole change draws everything again, so no part is left to mend.
+        board.Scene.MarkChanged();
+        Assert.Empty(board.Scene.ChangedParts);
+    }
+
+    [Fact]
     public void A_new_scene_never_passes_for_the_old_one_at_the_same_version()
     {
         var first = new Board();

@@ -73,7 +73,7 @@ public sealed class LiveCircuit : Behaviour
     public override void Update()
     {
         var seconds = Engine.DeltaTime;
-        var moved = false;
+        var scene = gameObject.Scene;
         foreach (var state in states.Values)
             if (state.Running)
             {
@@ -84,10 +84,11 @@ public sealed class LiveCircuit : Behaviour
                 var shown = step / TurnSteps;
                 if (shown == state.Turn) continue;
                 state.Turn = shown;
-                moved = true;
+                // The shaft turns inside the motor's own symbol: only that picture is drawn again.
+                scene?.MarkChanged(state.gameObject);
             }
-        if (cylinder?.Advance(seconds) == true) moved = true;
-        if (moved) gameObject.Scene?.MarkChanged();
+        // The rod moves within the cylinder's own box.
+        if (cylinder?.Advance(seconds) == true) scene?.MarkChanged(cylinder.gameObject);
     }
 
     /// <summary>After the frame's input: a wire completed or removed rebuilds the model, a panel gone live or dead re-publishes it.</summary>
