@@ -9,6 +9,7 @@ dotnet build -c Release -v q -nologo src/WiringTrainer.Desktop >/dev/null
 game="$PWD/src/WiringTrainer.Desktop/bin/Release/net10.0/WiringTrainer.Desktop"
 steps="$PWD/bench/window/path.jsonl"
 latched="$PWD/bench/window/latched.jsonl"
+marks="$PWD/bench/window/marks.jsonl"
 work=$(mktemp -d)
 screen="${width}x${height}"
 source bench/window/display.sh
@@ -16,5 +17,7 @@ source bench/window/display.sh
 (cd "$work" && "$game" --data "$work/data" --width "$width" --height "$height" --steps "$steps" --screenshot end.png >/dev/null 2>&1)
 # A latched start/stop circuit (Motor2, scene 151) with its live path aglow, from latched.jsonl.
 (cd "$work" && "$game" --data "$work/data-latched" --scene 151 --width "$width" --height "$height" --steps "$latched" --screenshot end-latched.png >/dev/null 2>&1)
-for shot in title menu board panel ad latched; do cp "$work/$shot.png" "docs/$shot.png"; done
-ls "$work"/*.png | xargs -n1 basename | tr '\n' ' '; echo "-> docs/{title,menu,board,panel,ad,latched}.png"
+# The same board with high contrast and the start button's wire to the coil picked out, from marks.jsonl.
+(cd "$work" && "$game" --data "$work/data-marks" --scene 151 --width "$width" --height "$height" --steps "$marks" --screenshot end-marks.png --Display:HighContrast=true >/dev/null 2>&1)
+for shot in title menu board panel ad latched high-contrast; do cp "$work/$shot.png" "docs/$shot.png"; done
+ls "$work"/*.png | xargs -n1 basename | tr '\n' ' '; echo "-> docs/{title,menu,board,panel,ad,latched,high-contrast}.png"

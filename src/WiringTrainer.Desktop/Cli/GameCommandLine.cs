@@ -33,7 +33,8 @@ public static class GameCommandLine
         };
         var quest = new Option<int?>("--quest") { Description = "Written to levelRestriction first, as a menu button does." };
         var type = new Option<int?>("--type") { Description = "Written to typeRestriction first, as a menu button does." };
-        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type };
+        var language = WindowCommand.LanguageOption();
+        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type, language };
         play.Validators.Add(r =>
         {
             if ((r.GetValue(scene) is null) == (r.GetValue(scenes) is null)) r.AddError("play takes one of --scene N and --scenes A,B,... (or all)");
@@ -41,14 +42,14 @@ public static class GameCommandLine
         });
         play.SetAction(r => r.GetValue(scenes) is { } many
             ? PlayScenes.Play(ContentLoader.DefaultFolder, many, WithFreshKeys, new SystemClock(), r.GetValue(quest), r.GetValue(type),
-                Console.In, Console.Out, Console.Error)
+                Console.In, Console.Out, Console.Error, r.GetValue(language))
             : WithStore(r.GetValue(data), (keys, db) =>
             {
                 var (forms, statements) = Outbox(fromArguments, db);
                 using (forms)
                     return GameCommands.Play(ContentLoader.DefaultFolder, keys, new SystemClock(),
                         r.GetValue(scene)!.Value, r.GetValue(quest), r.GetValue(type), Console.In, Console.Out, Console.Error, forms,
-                        new SqliteRecordStore(db, new GameLog()), statements);
+                        new SqliteRecordStore(db, new GameLog()), statements, r.GetValue(language));
             }));
 
         var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };

@@ -10,7 +10,8 @@ namespace WiringTrainer.Desktop.Cli;
 public static class WindowArguments
 {
     public const string Scene = "--scene", Data = "--data", Steps = "--steps", Screenshot = "--screenshot", Frames = "--frames",
-        Width = "--width", Height = "--height", FullScreen = "--fullscreen", BenchFrames = "--bench-frames";
+        Width = "--width", Height = "--height", FullScreen = "--fullscreen", BenchFrames = "--bench-frames",
+        Language = "--language";
 
     public static WindowRequest? TryParse(IReadOnlyList<string> args)
     {
@@ -33,6 +34,7 @@ public static class WindowArguments
                 Data => request with { Data = value },
                 Steps => request with { Steps = Path.GetFullPath(value) },
                 Screenshot => request with { Screenshot = value },
+                Language => request with { Language = value },
                 Scene when number is { } v => request with { Scene = v },
                 Frames when number is { } v => request with { Frames = v },
                 Width when number is { } v => request with { Width = v },

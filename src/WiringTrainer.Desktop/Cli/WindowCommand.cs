@@ -1,4 +1,5 @@
 using System.CommandLine;
+using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Cli;
 
@@ -26,6 +27,8 @@ public static class WindowCommand
         root.Options.Add(height);
         root.Options.Add(fullScreen);
         root.Options.Add(benchFrames);
+        var language = LanguageOption();
+        root.Options.Add(language);
 
         root.SetAction(parse => open(new WindowRequest(
             parse.GetValue(scene),
@@ -36,6 +39,15 @@ public static class WindowCommand
             parse.GetValue(width),
             parse.GetValue(height),
             parse.GetValue(fullScreen),
-            parse.GetValue(benchFrames))));
+            parse.GetValue(benchFrames))
+        { Language = parse.GetValue(language) }));
+    }
+
+    /// <summary>The language option, the same on the window and on `play`.</summary>
+    public static Option<string?> LanguageOption()
+    {
+        var option = new Option<string?>(WindowArguments.Language) { Description = "The language texts are drawn in (en, es or de), over the setting and the pick on the profile, for this run." };
+        option.AcceptOnlyFromAmong([.. Languages.Codes]);
+        return option;
     }
 }

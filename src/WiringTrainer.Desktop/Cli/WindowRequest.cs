@@ -7,6 +7,9 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
 {
     public const int DefaultFrames = 2;
 
+    /// <summary>The language of this run, over the setting and the learner's pick.</summary>
+    public string? Language { get; init; }
+
     /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c>, under the options.</param>
     public int Open(IReadOnlyDictionary<string, string?> fromArguments)
     {
@@ -20,6 +23,7 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
         Put(GameSettings.HeightKey, Height);
         Put(GameSettings.FullScreenKey, FullScreen);
         if (Data is { } folder) overrides[GameSettings.DataKey] = folder;
+        if (Language is { } language) overrides[GameSettings.LanguageKey] = language;
 
         var run = new RunOptions(Steps, Screenshot, Math.Max(0, Frames), BenchFrames);
         var problems = new List<string>();

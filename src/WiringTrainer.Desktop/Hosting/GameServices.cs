@@ -22,6 +22,7 @@ public sealed class GameServices : IDisposable
         Records = new SqliteRecordStore(database, log);
         Forms = new OutboxFormPoster(database, settings.Setting, log);
         Statements = new OutboxStatements(Forms, settings.Setting);
+        Language = Languages.Open(ContentLoader.DefaultFolder, TextLanguage.Starting(settings.Language, settings.LanguageGiven, Records), log);
     }
 
     public GameLog Log { get; }
@@ -31,6 +32,7 @@ public sealed class GameServices : IDisposable
     public SqliteRecordStore Records { get; }
     public OutboxFormPoster Forms { get; }
     public OutboxStatements Statements { get; }
+    public TextLanguage Language { get; }
 
     public static GameServices Open(GameSettings settings, WindowPreparation preparation)
     {

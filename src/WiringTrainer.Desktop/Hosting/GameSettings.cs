@@ -25,6 +25,14 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     /// <summary>Thicker wires and outlined board labels, for learners who see the board poorly.</summary>
     public bool HighContrast { get; init; }
 
+    public const string LanguageKey = "Language";
+
+    /// <summary>The language to draw texts in (en, es, de) until the learner picks one on the profile.</summary>
+    public string Language { get; init; } = Languages.Default;
+
+    /// <summary>The language was given on the command line, for this run: it wins over the learner's pick.</summary>
+    public bool LanguageGiven { get; init; }
+
     /// <summary>Reads the settings; a value that does not parse is reported in <paramref name="problems"/> and its default used.</summary>
     public static GameSettings Load(IDictionary<string, string?> commandLine, List<string> problems)
     {
@@ -41,7 +49,17 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Flag(config, AdsTestModeKey, problems),
             RecordStore(config, problems));
         settings = settings with { HighContrast = Flag(config, HighContrastKey, problems) };
+        settings = settings with { Language = LanguageOf(config, problems), LanguageGiven = !string.IsNullOrWhiteSpace(commandLine.TryGetValue(LanguageKey, out var given) ? given : null) };
         return settings;
+    }
+
+    private static string LanguageOf(Dictionary<string, string?> config, List<string> problems)
+    {
+        var text = config.GetValueOrDefault(LanguageKey);
+        if (string.IsNullOrWhiteSpace(text)) return Languages.Default;
+        if (Languages.IsKnown(text)) return text;
+        problems.Add($"Setting {LanguageKey} = \"{text}\" is not one of {string.Join(", ", Languages.Codes)}; using {Languages.Default}.");
+        return Languages.Default;
     }
 
     /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>

@@ -100,6 +100,7 @@ public static class WindowHost
             Clipboard = new RaylibClipboard(),
             Records = game.Records,
             Statements = game.Statements,
+            Language = game.Language,
         };
         var engine = new Engine(services, game.Scenes);
         ads.Attach(engine);

@@ -15,6 +15,9 @@ public sealed class Painter(Fonts fonts)
 
     public Fonts Fonts { get; } = fonts;
 
+    /// <summary>The catalog of the language the texts are drawn in; the model's English goes through it where a text is drawn.</summary>
+    public TextCatalog Texts { get; set; } = TextCatalog.English;
+
     /// <summary>The board is drawn for poor sight: wires thicker, its labels outlined.</summary>
     public bool HighContrast { get; init; }
 

@@ -39,10 +39,11 @@ public sealed class Renderer : IDisposable
     public void Draw(Engine engine, IScreen screen, float dpi)
     {
         var surface = new Surface(screen, dpi);
+        _painter.Texts = engine.Services.Language.Catalog;
         if (engine.CurrentScene is null)
         {
             Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
-            _painter.Text("There is no scene to show.", new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
+            _painter.Text(_painter.Texts.Translate("There is no scene to show."), new System.Numerics.Vector2(surface.WidthUnits, surface.HeightUnits) * 0.5f, 28 * surface.CanvasScale, Ink.Line, TextAlign.Centre, true);
             _banner.Draw(engine.Services.Keys, surface);
             _previous = null;
             return;

@@ -10,17 +10,20 @@ namespace WiringTrainer.Desktop.Rendering;
 /// </summary>
 public sealed class SaveProblemBanner(Painter painter)
 {
-    public const string Prefix = "Progress cannot be saved: ";
+    /// <summary>The band's text, with the reason in its place.</summary>
+    public const string Format = "Progress cannot be saved: {0}";
 
     private static readonly Color Band = new(153, 27, 27, 235);
     private string? _reason;
+    private TextCatalog? _texts;
     private string _text = "";
 
     public void Draw(IKeyStore keys, Surface surface)
     {
         if (keys.SaveProblem is not { } reason) return;
         // The text is made once per reason, not once per frame.
-        if (!ReferenceEquals(reason, _reason)) (_reason, _text) = (reason, Prefix + reason);
+        if (!ReferenceEquals(reason, _reason) || !ReferenceEquals(painter.Texts, _texts))
+            (_reason, _texts, _text) = (reason, painter.Texts, painter.Texts.Translate(string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, reason)));
         var scale = surface.CanvasScale;
         var height = 34 * scale;
         var area = new Rectangle(0, 0, surface.WidthUnits, height);

@@ -41,6 +41,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(engine.Focus.Current);
         _ringed = engine.Focus.Ringed;
         _drawn.Add(_ringed);
+        _drawn.Add(engine.Services.Language.Version);
         _canvases.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) CollectCanvases(roots[i]);
@@ -111,7 +112,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(HashCode.Combine(colour.R, colour.G, colour.B, colour.A));
         _drawn.Add(label.fontSize * scale);
         _drawn.Add(HashCode.Combine(area.X, area.Y, area.Width, area.Height));
-        if (_drawing) painter.TextIn(label.text, area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
+        if (_drawing) painter.TextIn(painter.Texts.Translate(label.text), area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
     }
 
     /// <summary>Draws the element's picture; returns its name when it is one a caption can sit on.</summary>

@@ -14,8 +14,9 @@ namespace WiringTrainer.Check;
 public sealed class WhyHint : Behaviour
 {
     public const string TrippedSprite = "supply.tripped";
-    // Glows drawn under the wires, in colours no conductor has.
-    private static readonly Color ExtraMark = new(1f, 0.8f, 0f, 0.6f), ShortMark = new(1f, 0.25f, 0.1f, 0.5f);
+    // Glows drawn under the wires, in colours no conductor has: a deep red and an amber that lightness keeps
+    // apart from each other and from the sheet where red and green are lost.
+    public static readonly Color ExtraMark = new(1f, 0.75f, 0f, 0.7f), ShortMark = new(0.75f, 0f, 0.05f, 0.6f);
 
     public ConnectionManager? board;
     public LevelFile? level;

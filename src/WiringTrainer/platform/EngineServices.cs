@@ -19,4 +19,7 @@ public sealed class EngineServices
 
     /// <summary>The class's learning record store; none unless a teacher has set one.</summary>
     public IStatementSink Statements { get; init; } = new NoStatements();
+
+    /// <summary>The language the window draws texts in; English only unless the host offers the content's languages.</summary>
+    public TextLanguage Language { get; init; } = new();
 }

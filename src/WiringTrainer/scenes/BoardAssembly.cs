@@ -132,6 +132,8 @@ public static class BoardAssembly
                 picture.Position = centre with { Z = -0.05f };
                 var shown = Sprite(picture, sprite, new Vector2(bodyWidth, cs * ComponentLayout.BodyHeight), 3);
                 if (tint is { } pictureTint) shown.color = pictureTint;
+                // A lamp is drawn lit from the live circuit, which lights it as a bench would; its panel picture keeps the panel's own rules unseen.
+                if (info.Kind == "lamp") shown.enabled = false;
                 picture.SetActive(false);
                 continue;
             }

@@ -58,7 +58,8 @@ public static class MeterAssembly
         {
             var socket = root.AddChild(name);
             socket.Position = new Vector3(cell.X * cs, cell.Y * cs, -0.2f);
-            Sprite(socket, "terminal", new Vector2(cs * 0.45f), 5).label = name[(Id.Length + 1)..];
+            // A socket is drawn as big as a board terminal, so its name is written at the board's terminal size.
+            Sprite(socket, "terminal", new Vector2(cs * ComponentLayout.TerminalSize), 5).label = name[(Id.Length + 1)..];
             socket.Add(new CircleCollider { radius = cs * 0.35f });
             socket.Add(new ConnectionNode());
         }

@@ -1,4 +1,7 @@
 using WiringTrainer.Board;
+using WiringTrainer.Board.Live;
+using WiringTrainer.Desktop.Rendering;
+using WiringTrainer.Desktop.Rendering.World;
 using WiringTrainer.Circuit.Proof;
 using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
@@ -184,4 +187,28 @@ public class LiveCircuitTests
             Assert.True(on.Except(allowed).All(shown.Contains), $"{name} after {step}: the circuit shows {string.Join(",", on.Except(shown))} that the panel does not");
         }
     }
+
+    /// <summary>
+    /// A lamp is drawn lit exactly when the step line's circuit says so, after every step of every level's play-through,
+    /// including the moments where a panel shows its lamp later than the bench lights it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LevelPlayThroughTests.Levels), MemberType = typeof(LevelPlayThroughTests))]
+    public void Every_lamp_is_drawn_as_the_circuit_field_says(string name)
+    {
+        var run = Open(name);
+        var lamps = run.Level.Components.Where(c => c.Kind == "lamp").Select(c => c.Id).ToList();
+        foreach (var step in LevelPlayThroughTests.Panels[name].Select(p => p.Step).Prepend(null))
+        {
+            if (step is not null) run.Do(step);
+            var field = CircuitField.Of(run.Host.Scene!)!;
+            foreach (var id in lamps)
+                Assert.True(field[id]["lit"] == DrawnLit(run.Host.Scene!.Find(id)!), $"{name} after {step}: {id} is drawn {(field[id]["lit"] ? "dark" : "lit")} while the circuit says {(field[id]["lit"] ? "lit" : "dark")}");
+        }
+    }
+
+    /// <summary>Whether anything the window draws of a lamp (its symbol, or a picture shown over it) shows it lit.</summary>
+    private static bool DrawnLit(SceneObject lamp) =>
+        new[] { lamp }.Concat(lamp.Children).Where(o => o.ActiveInHierarchy).Any(o => o.Get<SpriteRenderer>() is { enabled: true } r
+            && (r.sprite == "lamp.lit" || r.sprite == "lamp" && LampDrawer.IsLit(new Sprite(r.sprite, r.color, r.label, State: o.Get<ComponentState>()))));
 }

@@ -28,6 +28,7 @@ public class WindowArgumentsTests
         "--fullscreen",
         "--fullscreen false --scene 4",
         "--fullscreen --scene 4",
+        "--language de --scene 162",
     ];
 
     [Theory]

@@ -72,11 +72,29 @@ public class ColourSafetyTests
     }
 
     [Fact]
+    public void The_hint_marks_of_a_short_circuit_and_of_a_wire_of_no_solution_show_on_the_sheet_and_differ()
+    {
+        var (shorted, extra) = (Ink.Over(Ink.Of(WhyHint.ShortMark), Ink.Sheet), Ink.Over(Ink.Of(WhyHint.ExtraMark), Ink.Sheet));
+        AllApart([("short circuit mark against the sheet", shorted, Ink.Sheet), ("extra wire mark against the sheet", extra, Ink.Sheet),
+            ("short circuit mark against extra wire mark", shorted, extra)]);
+    }
+
+    [Fact]
     public void Every_lamp_colour_lit_differs_from_the_same_lamp_dark()
     {
         var pairs = Scenes.Colours.Names.Select(name => Ink.Of(Scenes.Colours.Named(name)!.Value))
             .Zip(Scenes.Colours.Names, (colour, name) => ($"{name} lamp lit against dark", LampDrawer.Lit(colour), LampDrawer.Dark(colour)));
         AllApart(pairs);
+    }
+
+    [Fact]
+    public void A_worked_component_differs_from_the_same_component_at_rest()
+    {
+        AllApart([
+            ("energised coil against a coil at rest", Ink.Energised, Ink.White),
+            ("running motor's ring against its ring at rest", Ink.Good, Ink.Line),
+            ("tripped overload's link against its link at rest", Ink.Danger, Ink.Line),
+        ]);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json;
 using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
 using WiringTrainer.Scenes.Cli;
+using WiringTrainer.State;
 using WiringTrainer.Tests.Content;
 
 namespace WiringTrainer.Tests.Keyboard;
@@ -77,5 +78,29 @@ public class KeysOnlyPlayTests
         var sent = lines[^1];
         Assert.Equal(1, sent.GetProperty("posts").GetInt32());
         Assert.Contains("Thankyou", sent.GetProperty("panels").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void The_questionnaire_is_answered_from_keys_and_Tab_scrolls_its_page_to_the_ringed_item()
+    {
+        var keys = new MemoryKeyStore();
+        for (var i = 1; i <= 5; i++) StoredKeys.Status(i).Write(keys, 1);
+        var screen = new ScreenDriver(161, keys).Run(Key("Tab"), Key("Tab"), Key("Enter"));
+        Assert.True(screen.Shown("showSurvey"));
+        string? Focus() => screen.Host.Engine.Focus.Ringed?.Name;
+
+        // The offer's button now lies under the page: Tab passes it by.
+        screen.Run(Key("Tab"), Key("Tab"), Key("Tab"), Key("Right"), Key("Right"), Key("Space"));
+        Assert.Equal("Gender.3", Focus());
+        Assert.True(screen.Get<Toggle>("Gender.3").isOn);
+
+        var page = screen.Get<ScrollView>("Items");
+        screen.Run(Key("Tab"), Key("Tab"), Key("Tab"), Key("Tab"), Key("Enter"));   // Country, Education, Course, Next
+        Assert.True(screen.Shown("MainSurvey"));
+        for (var i = 0; i < 12; i++) screen.Run(Key("Tab"));
+        Assert.True(page.offset > 0, "the page did not scroll to the ringed item");
+        var ringed = screen.Host.Engine.Focus.Ringed!.Get<RectTransform>()!.WorldRect();
+        var view = page.gameObject.Get<RectTransform>()!.WorldRect();
+        Assert.InRange(ringed.Min.Y, view.Min.Y, view.Min.Y + view.Size.Y - ringed.Size.Y);
     }
 }

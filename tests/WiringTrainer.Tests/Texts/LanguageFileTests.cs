@@ -10,13 +10,13 @@ public class LanguageFileTests
 
     /// <summary>
     /// The translations held to every key of the master list. A translation being written is in the
-    /// content folder before it is whole: until it is listed here, only what it has is checked.
+    /// content folder before it is whole: until it is listed here, a text it lacks is drawn in English.
     /// </summary>
     private static readonly string[] Complete = [];
 
     /// <summary>
-    /// English maps every text to itself; each translation in the content folder gives every text it has
-    /// a value with the same places, and once complete has exactly the master's keys.
+    /// English maps every text to itself; each translation in the content folder translates only texts of
+    /// the master list, each to a value with the same places, and once complete has all of them.
     /// </summary>
     [Fact]
     public void Every_language_file_keeps_the_master_keys_and_their_places()
@@ -32,11 +32,8 @@ public class LanguageFileTests
                 faults.Add(problem!);
                 continue;
             }
-            if (Complete.Contains(code))
-            {
-                faults.AddRange(en.Texts.Keys.Except(file.Texts.Keys).Select(k => $"{code}: missing \"{k}\""));
-                faults.AddRange(file.Texts.Keys.Except(en.Texts.Keys).Select(k => $"{code}: \"{k}\" is not in en.json"));
-            }
+            if (Complete.Contains(code)) faults.AddRange(en.Texts.Keys.Except(file.Texts.Keys).Select(k => $"{code}: missing \"{k}\""));
+            faults.AddRange(file.Texts.Keys.Except(en.Texts.Keys).Select(k => $"{code}: \"{k}\" is not in en.json"));
             faults.AddRange(file.Texts.Where(t => en.Texts.ContainsKey(t.Key) && (string.IsNullOrWhiteSpace(t.Value) || !TextTemplate.Places(t.Key).SequenceEqual(TextTemplate.Places(t.Value))))
                 .Select(t => $"{code}: \"{t.Key}\" -> \"{t.Value}\" is empty or has other places"));
         }
@@ -44,7 +41,7 @@ public class LanguageFileTests
     }
 
     [Fact]
-    public void A_missing_or_broken_file_is_told_and_English_is_used()
+    public void A_missing_or_broken_file_is_told_and_its_language_not_offered()
     {
         var folder = Directory.CreateTempSubdirectory("lang").FullName;
         try
@@ -53,14 +50,28 @@ public class LanguageFileTests
             File.WriteAllText(Languages.PathOf(folder, "de"), "{ \"language\": \"de\", \"name\": \"Deutsch\", \"texts\": { \"Play\": ");
             File.WriteAllText(Languages.PathOf(folder, "es"), "{ \"language\": \"de\", \"name\": \"Deutsch\", \"texts\": {} }");
             var log = new GameLog();
-            Assert.Same(TextCatalog.English, Languages.Catalog(folder, "de", log));
-            Assert.Same(TextCatalog.English, Languages.Catalog(folder, "es", log));
-            Assert.Same(TextCatalog.English, Languages.Catalog(Path.Combine(folder, "nowhere"), "de", log));
+            var language = Languages.Open(folder, "de", log);
+            Assert.Equal([("en", "English")], language.Choices);
+            Assert.Equal("en", language.Code);
+            Assert.Same(TextCatalog.English, language.Catalog);
+            Assert.False(language.Choose("es"));
             Assert.Collection(log.Lines.Select(l => l.Text),
-                w => Assert.StartsWith("lang/de.json cannot be read", w),
                 w => Assert.StartsWith("lang/es.json says it is language \"de\"", w),
                 w => Assert.StartsWith("lang/de.json cannot be read", w));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void The_shipped_languages_are_offered_by_their_own_names_and_read_when_chosen()
+    {
+        var language = Languages.Open(Content, "de", new GameLog());
+        Assert.Contains(("de", "Deutsch"), language.Choices);
+        Assert.Equal("de", language.Catalog.Language);
+        Assert.NotEqual("Play", language.Catalog.Translate("Play"));
+        var version = language.Version;
+        Assert.True(language.Choose("en"));
+        Assert.Equal("Play", language.Catalog.Translate("Play"));
+        Assert.True(language.Version > version);
     }
 }

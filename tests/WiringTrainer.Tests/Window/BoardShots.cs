@@ -36,6 +36,14 @@ public static class BoardShots
 
         public Vector2 At(string terminal) => Host.ScreenPointOf(Host.Scene!.Find(terminal)!);
 
+        /// <summary>The screen box of a UI element, widened by some pixels each side.</summary>
+        public (Vector2 Min, Vector2 Max) Around(string element, float pixels)
+        {
+            var (min, size) = Host.Scene!.Find(element)!.Get<RectTransform>()!.WorldRect();
+            var (a, b) = (Canvas.CanvasToScreen(min, Host.Engine.Screen), Canvas.CanvasToScreen(min + size, Host.Engine.Screen));
+            return (a - new Vector2(pixels), b + new Vector2(pixels));
+        }
+
         /// <summary>The screen box between two terminals of one column, clear of the terminals themselves, widened by some cells each side.</summary>
         public (Vector2 Min, Vector2 Max) Between(string top, string bottom, float left, float right)
         {

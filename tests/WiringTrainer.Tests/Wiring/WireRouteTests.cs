@@ -72,7 +72,9 @@ public class WireRouteTests
     private static (int, int) Cell(ConnectionNode n, int cs) => ((int)MathF.Round(n.gameObject.Position.X / cs), (int)MathF.Round(n.gameObject.Position.Y / cs));
 
     // A small board; "#" a body cell, "T" a terminal on a body, "t" one on its own, "." free. The top line is the highest y.
-    private static RoutingGrid Grid(params string[] rows)
+    private static RoutingGrid Grid(params string[] rows) => Grid(null, rows);
+
+    private static RoutingGrid Grid(Dictionary<(int x, int y), int>? labels, params string[] rows)
     {
         var terminals = new List<(int, int)>();
         var bodies = new List<(int, int)>();
@@ -84,7 +86,7 @@ public class WireRouteTests
                 if (rows[r][x] == 'T') { terminals.Add(cell); bodies.Add(cell); }
                 if (rows[r][x] == 't') terminals.Add(cell);
             }
-        return new RoutingGrid(rows[0].Length, rows.Length, terminals, bodies);
+        return new RoutingGrid(rows[0].Length, rows.Length, terminals, bodies, labels);
     }
 
     public static TheoryData<string, string[], (int, int)[], (int, int)[]> Cases() => new()
@@ -111,5 +113,27 @@ public class WireRouteTests
     {
         var route = WireRouter.Route(Grid(rows), points.Select(p => ((int x, int y))p).ToList());
         Assert.True(corners.SequenceEqual(route.Select(c => ((int, int))c)), $"{what}: {string.Join(" ", route)}");
+    }
+
+    [Fact]
+    public void Boards_with_the_same_cells_share_their_runs_and_no_other_board_does()
+    {
+        string[] rows = [".........", "T..###...", "#..###..t", "...###...", "........."];
+        var first = RoutingGrid.Shared(Grid(rows));
+        Assert.Same(first, RoutingGrid.Shared(Grid(rows)));
+        Assert.Equal(WireRouter.Leg(Grid(rows), (0, 3), (8, 2)), first.Leg((0, 3), (8, 2)));
+        var others = new (string What, RoutingGrid Grid)[]
+        {
+            ("a body cell less", Grid(".........", "T..###...", "#..#.#..t", "...###...", ".........")),
+            ("a terminal more", Grid(".........", "T..###...", "#..###..t", "...###...", "....t....")),
+            ("a column more", Grid("..........", "T..###....", "#..###..t.", "...###....", "..........")),
+            ("a terminal's lead kept for it", Grid(new() { [(0, 3)] = 1 }, rows)),
+        };
+        foreach (var (what, grid) in others)
+        {
+            var shared = RoutingGrid.Shared(grid);
+            Assert.False(ReferenceEquals(first, shared), what);
+            Assert.True(WireRouter.Leg(grid, (0, 3), (8, 2)).SequenceEqual(shared.Leg((0, 3), (8, 2))), what);
+        }
     }
 }

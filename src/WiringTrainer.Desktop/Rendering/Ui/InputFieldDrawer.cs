@@ -30,7 +30,7 @@ public static class InputFieldDrawer
         float MiddleOf(int line) => field.multiLine ? area.Y + pad + lineHeight * (line + 0.5f) : area.Y + area.Height * 0.5f;
 
         if (empty && field.placeholder.Length > 0)
-            painter.Text(field.placeholder, new Vector2(left, MiddleOf(0)), height, Ink.Soft, TextAlign.Left, false);
+            painter.Text(painter.Texts.Translate(field.placeholder), new Vector2(left, MiddleOf(0)), height, Ink.Soft, TextAlign.Left, false);
         for (var i = first; i < lines.Count; i++)
         {
             var y = MiddleOf(i);

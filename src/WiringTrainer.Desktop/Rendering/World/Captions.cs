@@ -28,10 +28,7 @@ public sealed class Captions(Painter painter)
     /// <summary>One line of text on its card; (at) as <see cref="Painter.Text"/> takes it.</summary>
     public static void Write(Painter painter, string text, Vector2 at, float height, RColor colour, TextAlign align, RColor card)
     {
-        var size = painter.MeasureKnown(text, height, bold: true);
-        var left = align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - size.X, _ => at.X - size.X * 0.5f };
-        var pad = height * Pad;
-        var area = new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y);
+        var area = Card(painter, text, at, height, align);
         if (painter.HighContrast)
         {
             // An opaque card in a dark outline: the label stands apart from every wire and symbol round it.
@@ -40,6 +37,15 @@ public sealed class Captions(Painter painter)
         }
         else Raylib.DrawRectangleRec(area, card);
         painter.Text(text, at, height, colour, align, bold: true);
+    }
+
+    /// <summary>The card a text is written on, in drawing units: what another text or symbol must keep clear of.</summary>
+    public static Rectangle Card(Painter painter, string text, Vector2 at, float height, TextAlign align)
+    {
+        var size = painter.MeasureKnown(text, height, bold: true);
+        var left = align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - size.X, _ => at.X - size.X * 0.5f };
+        var pad = height * Pad;
+        return new Rectangle(left - pad, at.Y - size.Y * 0.5f, size.X + pad * 2, size.Y);
     }
 
     /// <summary>The outline for a label written in this colour: the text's own colour when it is dark, else the drawing's ink.</summary>

@@ -30,7 +30,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
         var state = sprite.State;
         var pushbutton = info.Actuator == Actuator.Pushbutton;
         // A live panel's press cap (a switch's rocker) sits at the left edge; the name keeps clear of it.
-        Symbols.Frame(box, sprite.Label, clear: pushbutton || info.Actuator == Actuator.Switch ? box.Height * 0.16f : 0);
+        Symbols.Frame(box, sprite.Label, Symbols.NameClear(box, info));
         var layout = ComponentLayout.Placement(info);
         var columns = ComponentLayout.Columns(info);
         var width = ComponentLayout.BodyWidth(info);

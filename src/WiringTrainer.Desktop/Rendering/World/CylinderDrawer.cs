@@ -1,3 +1,6 @@
+using WiringTrainer.Platform;
+using WiringTrainer.Scenes;
+
 namespace WiringTrainer.Desktop.Rendering.World;
 
 /// <summary>
@@ -25,6 +28,20 @@ public sealed class CylinderDrawer : ISpriteDrawer
         box.Line(piston, 0, tip, 0, w * 2.2f, Ink.Line);
         box.Rect(tip, 0, 0.03f, 0.3f, Ink.Line);
         if (sprite.Label is { Length: > 0 } label)
-            box.Text(label, (left + right) / 2, 0.55f, box.Height * 0.28f, Ink.Line, bold: true);
+        {
+            var (at, height) = NameAt(box);
+            box.Painter.Captions.Later(label, at, height, TextAlign.Centre);
+        }
+    }
+
+    /// <summary>
+    /// Where the cylinder's name is written (centred over its barrel) and at what height, in drawing units: the
+    /// size every component's id is written at, from a component body's height.
+    /// </summary>
+    public static (System.Numerics.Vector2 At, float Height) NameAt(in Box box)
+    {
+        var body = box.Height / LiveAssembly.CylinderHeight * ComponentLayout.BodyHeight;
+        var h = Math.Max(body * 0.27f, Symbols.NamePixels / box.Unit);
+        return (box.P(-0.5f + Barrel / 2, 0.35f + h * 0.6f / box.Height), h * box.Unit);
     }
 }

@@ -24,10 +24,21 @@ public static class Symbols
         box.RectLines(0, 0, 1, 1, s * 0.012f + 0.02f, Ink.DeviceEdge, s * 0.08f);
         if (id is { Length: > 0 })
         {
-            var h = Math.Max(box.Height * 0.27f, NamePixels / box.Unit);
-            box.Painter.Captions.Later(id, box.P(-0.5f - (h * 0.3f + clear) / box.Width, 0), h * box.Unit, TextAlign.Right);
+            var (at, height) = NameAt(box, clear);
+            box.Painter.Captions.Later(id, at, height, TextAlign.Right);
         }
     }
+
+    /// <summary>Where a component's id is written (its right edge and middle) and at what height, in drawing units.</summary>
+    public static (System.Numerics.Vector2 At, float Height) NameAt(in Box box, float clear)
+    {
+        var h = Math.Max(box.Height * 0.27f, NamePixels / box.Unit);
+        return (box.P(-0.5f - (h * 0.3f + clear) / box.Width, 0), h * box.Unit);
+    }
+
+    /// <summary>How much further left a kind's id keeps, in world units: clear of a press cap or rocker on the body's left edge.</summary>
+    public static float NameClear(in Box box, WiringTrainer.Circuit.ComponentKind kind) =>
+        kind.Actuator is WiringTrainer.Circuit.Actuator.Pushbutton or WiringTrainer.Circuit.Actuator.Switch ? box.Height * 0.16f : 0;
 
     /// <summary>A vertical lead from the edge of the box to a point of the symbol; one that carries current glows.</summary>
     public static void Lead(in Box box, float u, float from, float to, bool live = false) => Conductor(box, u, from, u, to, live);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using WiringTrainer.Platform;
 
 namespace WiringTrainer.Desktop.Rendering.World;
@@ -12,6 +13,12 @@ public sealed class TerminalDrawer : ISpriteDrawer
     /// <summary>The height a terminal's number is drawn at on screen while a cell is at least that big, in drawing units.</summary>
     public const float LabelPixels = 19;
 
+    /// <summary>
+    /// The height below which a number is not shrunk (its digits stand 12 px high) while the cells are no more than a
+    /// little smaller than it: the densest boards in a small window. Zoomed out further, numbers shrink with the cells.
+    /// </summary>
+    public const float LeastLabelPixels = 18.5f;
+
     public IEnumerable<string> Names => ["terminal", "terminal.far", "bend"];
 
     /// <summary>
@@ -22,9 +29,17 @@ public sealed class TerminalDrawer : ISpriteDrawer
     public static (float Height, float Offset) LabelPlace(float side, float unit, bool far)
     {
         var cell = side / WiringTrainer.Scenes.ComponentLayout.TerminalSize;
-        var h = Math.Max(side * 0.85f, Math.Min(LabelPixels / unit, cell * 0.95f));
+        var fit = Math.Max(cell * 0.95f, Math.Min(LeastLabelPixels / unit, cell * 1.05f));
+        var h = Math.Max(side * 0.85f, Math.Min(LabelPixels / unit, fit));
         var near = side * 0.36f * 1.1f + h * 0.5f;
         return (h, far ? near + h * 1.05f : near);
+    }
+
+    /// <summary>Where a terminal's number is written and at what height, in drawing units, for a terminal drawn at this centre.</summary>
+    public static (Vector2 At, float Height) LabelAt(Vector2 terminal, float side, float unit, bool far, bool lower)
+    {
+        var (h, v) = LabelPlace(side, unit, far);
+        return (terminal + new Vector2(0, (lower ? v : -v) * unit), h * unit);
     }
 
     public void Draw(in Box box, in Sprite sprite)
@@ -48,8 +63,8 @@ public sealed class TerminalDrawer : ISpriteDrawer
         sq.Line(-0.45f * r / sq.Side * 1.6f, -0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, 0.45f * r / sq.Side * 1.6f, r * 0.2f, sprite.Selected ? Ink.White : Ink.Soft);
         if (sprite.Label is { Length: > 0 } name)
         {
-            var (h, v) = LabelPlace(sq.Side, sq.Unit, sprite.Name == "terminal.far");
-            Captions.Write(sq.Painter, name, sq.P(0, (sprite.Lower ? -v : v) / sq.Side), h * sq.Unit, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, Ink.Sheet);
+            var (at, height) = LabelAt(sq.Centre, sq.Side, sq.Unit, sprite.Name == "terminal.far", sprite.Lower);
+            Captions.Write(sq.Painter, name, at, height, sprite.Selected ? Ink.Accent : Ink.Line, TextAlign.Centre, Ink.Sheet);
         }
     }
 }

@@ -5,6 +5,8 @@ namespace WiringTrainer.Desktop.Rendering.World;
 /// <summary>A supply shut off by a short circuit: a red frame round it and a "TRIPPED" flag above.</summary>
 public sealed class TrippedDrawer : ISpriteDrawer
 {
+    public const string Word = "TRIPPED";
+
     public IEnumerable<string> Names => ["supply.tripped"];
 
     public void Draw(in Box box, in Sprite sprite)
@@ -14,6 +16,6 @@ public sealed class TrippedDrawer : ISpriteDrawer
         // Above the top terminal's name, wide enough for its word on the narrowest supply.
         var flag = box.Part(0, 0.5f + 0.3f, 2.4f, 0.22f);
         flag.Rect(0, 0, 1, 1, Ink.Danger, flag.Side * 0.3f);
-        flag.Text("TRIPPED", 0, 0, flag.Side * 0.7f, Color.White, bold: true);
+        flag.Text(flag.Painter.Texts.Translate(Word), 0, 0, flag.Side * 0.7f, Color.White, bold: true);
     }
 }

@@ -78,5 +78,5 @@ internal sealed class PanelRun
         level.Components.FirstOrDefault(c => c.Id == component) is { } c && ComponentKinds.TryGet(c.Kind, out var info) && info.Indication != Indication.None;
 
     private string? Step(string verb, string name) =>
-        runner.Run(host, JsonSerializer.Serialize(new Dictionary<string, string> { [verb] = name })).Error;
+        runner.Run(host, $"{{\"{verb}\": \"{JsonEncodedText.Encode(name)}\"}}").Error;
 }

@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IStepHost
     public RawInput Raw => _raw;
 
     public static EngineServices StandIns(IKeyStore? keys = null, IGameLog? log = null, IFormPoster? forms = null, IAdService? ads = null,
-        IClock? clock = null, IRecordStore? records = null, IStatementSink? statements = null) => new()
+        IClock? clock = null, IRecordStore? records = null, IStatementSink? statements = null, TextLanguage? language = null) => new()
         {
             Keys = keys ?? new MemoryKeyStore(),
             Log = log ?? new GameLog(),
@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IStepHost
             Clipboard = new MemoryClipboard(),
             Records = records ?? new MemoryRecordStore(),
             Statements = statements ?? new NoStatements(),
+            Language = language ?? new TextLanguage(),
         };
 
     /// <summary>Loads a scene and runs its first frame.</summary>

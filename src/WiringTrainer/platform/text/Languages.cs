@@ -39,18 +39,22 @@ public static partial class Languages
         return null;
     }
 
-    /// <summary>The catalog to draw with; English when the language is English, or its file is missing or broken (told to the log).</summary>
-    public static TextCatalog Catalog(string contentFolder, string code, IGameLog log)
+    /// <summary>
+    /// The languages of the content folder, starting in <paramref name="start"/>: each file read once, its
+    /// catalog made when its language is first chosen. A language whose file is missing or broken is told
+    /// to the log and not offered; English always is.
+    /// </summary>
+    public static TextLanguage Open(string contentFolder, string start, IGameLog log)
     {
-        if (code == Default || !IsKnown(code)) return TextCatalog.English;
-        if (Read(contentFolder, code, out var problem) is { } file) return new TextCatalog(file.Language, file.Name, file.Texts);
-        log.Warning($"{problem}; texts are shown in English.");
-        return TextCatalog.English;
+        var files = new Dictionary<string, LanguageFile>(StringComparer.Ordinal);
+        foreach (var code in Codes)
+        {
+            if (Read(contentFolder, code, out var problem) is { } file) files[code] = file;
+            else if (code != Default) log.Warning($"{problem}; the language is not offered.");
+        }
+        var choices = Codes.Where(c => c == Default || files.ContainsKey(c)).Select(c => (c, files.TryGetValue(c, out var f) ? f.Name : TextCatalog.English.Name)).ToList();
+        return new TextLanguage(code => code != Default && files.TryGetValue(code, out var f) ? new TextCatalog(f.Language, f.Name, f.Texts) : TextCatalog.English, choices, start);
     }
-
-    /// <summary>Each language by its own name, for the picker; a language whose file does not read is left out.</summary>
-    public static IReadOnlyList<(string Code, string Name)> Names(string contentFolder) =>
-        [.. Codes.Select(c => (Code: c, Name: Read(contentFolder, c, out _)?.Name)).Where(l => l.Name is not null).Select(l => (l.Code, l.Name!))];
 
     [JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]

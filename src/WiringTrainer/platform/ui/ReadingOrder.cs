@@ -5,7 +5,9 @@ namespace WiringTrainer.Platform;
 /// <summary>
 /// The focusable controls of a scene as a reader meets them: rows from the top of the screen, each row left
 /// to right. A scrolling page is one block at its place on the screen, read through on its own, so Tab walks
-/// a long page before reaching the buttons below it.
+/// a long page before reaching the buttons below it. Tab stops only where a click could land: a control
+/// covered by another element (a page laid over it) is passed by, and a page's controls are reached while
+/// the page itself can be clicked, scrolled out of view or not.
 /// </summary>
 public static class ReadingOrder
 {
@@ -21,7 +23,7 @@ public static class ReadingOrder
             if (!o.ActiveInHierarchy) continue;
             foreach (var control in o.GetAll<IFocusable>())
             {
-                if (!control.CanFocus || !Modal.Admits(modal, o) || !Admitted(o)) continue;
+                if (!control.CanFocus || !Modal.Admits(modal, o) || !Admitted(o) || !Reachable(engine, scene, control, o)) continue;
                 var (min, max) = PlaceOf(engine, o);
                 if (Page(o) is { } page)
                 {
@@ -73,6 +75,22 @@ public static class ReadingOrder
         var a = Canvas.ScreenToCanvas(engine.MainCamera.WorldToScreenPoint(o.Position - new Vector3(half, 0), engine.Screen), engine.Screen);
         var b = Canvas.ScreenToCanvas(engine.MainCamera.WorldToScreenPoint(o.Position + new Vector3(half, 0), engine.Screen), engine.Screen);
         return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>A click at the middle of the control (of its page, on a scrolling page) lands on it or on something of it.</summary>
+    private static bool Reachable(Engine engine, Scene scene, IFocusable control, SceneObject o)
+    {
+        var probe = Page(o)?.gameObject ?? (control is ToggleGroup group ? group.Toggles.FirstOrDefault(t => t.IsUsable)?.gameObject : null) ?? o;
+        var (min, max) = PlaceOf(engine, probe);
+        var point = Canvas.CanvasToScreen((min + max) * 0.5f, engine.Screen);
+        return PointerDispatcher.TargetAt(engine, scene, point).Target is { } hit && (Within(hit, probe) || Within(probe, hit));
+    }
+
+    private static bool Within(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
     }
 
     private static bool Admitted(SceneObject o)

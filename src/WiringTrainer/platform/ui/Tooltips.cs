@@ -53,7 +53,8 @@ public sealed class Tooltips : Behaviour
     private void Show(Tooltip tip)
     {
         var (min, size) = tip.gameObject.Require<RectTransform>().WorldRect();
-        var box = new Vector2(tip.text.Length * _box!.fontSize * 0.55f + 24, 32);
+        // Sized for the text as drawn, which may be longer in the learner's language than the English it keeps.
+        var box = new Vector2(Engine.Services.Language.Catalog.Translate(tip.text).Length * _box!.fontSize * 0.55f + 24, 32);
         var x = Math.Clamp(min.X + size.X * 0.5f - box.X * 0.5f, 4, Canvas.ReferenceWidth - box.X - 4);
         var rect = _box.gameObject.Require<RectTransform>();
         rect.anchoredPosition = new Vector2(x, min.Y + size.Y + 8);

@@ -57,14 +57,18 @@ public static class GameCommands
     /// <summary>Plays a scene headless; the clock is the caller's (the real one from the shell, so status dates are today's).</summary>
     /// <param name="forms">The real outbox when a form endpoint is set; posts are only recorded otherwise.</param>
     public static int Play(string contentFolder, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null) =>
-        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records, statements);
+        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null, string? language = null) =>
+        Play(ContentLoader.LoadFolder(contentFolder), keys, clock, scene, quest, type, steps, output, error, forms, records, statements, language);
 
     /// <summary>Plays a scene of content already read, so several runs in one process read the folder once.</summary>
+    /// <param name="language">The language given for this run; the learner's pick on the profile otherwise. Printed texts stay English in every language.</param>
     public static int Play(ContentSet content, IKeyStore keys, IClock clock, int scene, int? quest, int? type, TextReader steps, TextWriter output, TextWriter error,
-        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null)
+        IFormPoster? forms = null, IRecordStore? records = null, IStatementSink? statements = null, string? language = null)
     {
-        var services = HeadlessHost.StandIns(keys, clock: clock, forms: forms, records: records, statements: statements);
+        records ??= new MemoryRecordStore();
+        var log = new GameLog();
+        var languages = Languages.Open(content.Folder, TextLanguage.Starting(language ?? Languages.Default, language is not null, records), log);
+        var services = HeadlessHost.StandIns(keys, log, clock: clock, forms: forms, records: records, statements: statements, language: languages);
         var source = new ContentSceneSource(content, services.Log);
         if (source.List().All(s => s.Scene != scene))
         {
@@ -175,6 +179,7 @@ public static class GameCommands
             pictures = PanelFields.Pictures(scene),
             locked = PanelFields.Locked(scene),
             volume = PanelFields.Volume(host.Services),
+            language = host.Services.Language.Code,
         }, Json);
     }
 

@@ -14,7 +14,7 @@ public static class PlayScenes
 
     /// <param name="withFreshKeys">Runs a play on a key store of its own, empty, and returns its exit code.</param>
     public static int Play(string contentFolder, string scenes, Func<Func<IKeyStore, int>, int> withFreshKeys, IClock clock,
-        int? quest, int? type, TextReader steps, TextWriter output, TextWriter error)
+        int? quest, int? type, TextReader steps, TextWriter output, TextWriter error, string? language = null)
     {
         var content = ContentLoader.LoadFolder(contentFolder);
         var known = new ContentSceneSource(content, new GameLog()).List().Select(s => s.Scene).ToList();
@@ -29,7 +29,7 @@ public static class PlayScenes
         {
             var lines = new StringWriter();
             var errors = new StringWriter();
-            var played = withFreshKeys(keys => GameCommands.Play(content, keys, clock, scene, quest, type, new StringReader(script), lines, errors));
+            var played = withFreshKeys(keys => GameCommands.Play(content, keys, clock, scene, quest, type, new StringReader(script), lines, errors, language: language));
             foreach (var line in Lines(lines)) output.WriteLine(Marked(scene, line));
             foreach (var line in Lines(errors)) error.WriteLine($"scene {scene}: {line}");
             code = Math.Max(code, played);

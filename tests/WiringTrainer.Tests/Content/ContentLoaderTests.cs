@@ -1,0 +1,40 @@
+using WiringTrainer.Scenes;
+
+namespace WiringTrainer.Tests.Content;
+
+/// <summary>A folder is read file by file side by side; what it holds still comes out in the order of the files' names.</summary>
+public sealed class ContentLoaderTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("wt-loader-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    [Fact]
+    public void Levels_screens_and_faults_keep_the_order_of_their_files()
+    {
+        var levels = Directory.CreateDirectory(Path.Combine(_folder.FullName, "levels", "D")).FullName;
+        var screens = Directory.CreateDirectory(Path.Combine(_folder.FullName, "screens")).FullName;
+        var shipped = ContentLoader.DefaultFolder;
+        // Good and broken files in turn, enough of them that an order of finishing would show.
+        for (var i = 1; i <= 18; i++)
+        {
+            var name = $"D{i:00}.json";
+            if (i % 3 == 0) File.WriteAllText(Path.Combine(levels, name), "{ \"scene\": ");
+            else File.Copy(Path.Combine(shipped, "levels", "D", $"D{i}.json"), Path.Combine(levels, name));
+        }
+        File.WriteAllText(Path.Combine(screens, "A.json"), "[]");
+        File.Copy(Path.Combine(shipped, "screens", "MenuD.json"), Path.Combine(screens, "MenuD.json"));
+        File.WriteAllText(Path.Combine(screens, "Z.json"), "{ ");
+
+        var set = ContentLoader.LoadFolder(_folder.FullName);
+
+        Assert.Equal(
+            Enumerable.Range(1, 18).Where(i => i % 3 != 0).Select(i => $"levels/D/D{i:00}.json"),
+            set.Levels.Select(l => l.File));
+        Assert.Equal(Enumerable.Range(1, 18).Where(i => i % 3 != 0).Select(i => $"D{i}"), set.Levels.Select(l => l.Value.Name));
+        Assert.Equal(["screens/MenuD.json"], set.Screens.Select(s => s.File));
+        Assert.Equal(
+            Enumerable.Range(1, 6).Select(i => $"levels/D/D{i * 3:00}.json").Concat(["screens/A.json", "screens/Z.json"]),
+            set.Faults.Select(f => f.File));
+    }
+}
