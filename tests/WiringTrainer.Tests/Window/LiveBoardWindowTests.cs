@@ -61,4 +61,15 @@ public class LiveBoardWindowTests
         Assert.True(Differing(shots["second"], shots["third"], blade) > 15, "the blade did not move on the second click");
         Assert.True(Differing(shots["first"], shots["third"], blade) < 5, "two clicks did not bring the blade back");
     }
+
+    [WindowFact]
+    public void A_lamp_straight_on_the_supply_is_drawn_lit_as_soon_as_the_wiring_passes()
+    {
+        // The panel shows this pilot lamp only from the first press; the board shows what the wiring does, before any press.
+        var board = new Layout("D8");
+        var wiring = Wiring("D8");
+        var shots = Shoot(board.Scene, [Settle, .. wiring[..^2], Settle, "@unfinished", .. wiring[^2..], """{"frames": 5}""", "@passed"]);
+        var glass = board.Between("PL1.X1", "PL1.X2", 0.2f, 0.2f);
+        Assert.True(Differing(shots["unfinished"], shots["passed"], glass) > 30, "PL1 on the supply looks dark once the wiring has passed");
+    }
 }
