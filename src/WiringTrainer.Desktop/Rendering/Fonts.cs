@@ -82,7 +82,7 @@ public sealed class Fonts : IDisposable
     /// Latin, Latin-1 and Latin Extended-A (with the Romanian commas from Extended-B), enough for the
     /// learners' names, plus the typographic marks the texts use; every glyph more costs atlas memory.
     /// </summary>
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c <= 126; c++) list.Add(c);

@@ -74,4 +74,14 @@ public class LanguageFileTests
         Assert.Equal("Play", language.Catalog.Translate("Play"));
         Assert.True(language.Version > version);
     }
+
+    [Fact]
+    public void Every_character_of_every_language_is_one_the_window_draws()
+    {
+        var drawn = WiringTrainer.Desktop.Rendering.Fonts.Codepoints().ToHashSet();
+        var missing = Languages.Codes.Select(c => Languages.Read(Content, c, out _)).OfType<LanguageFile>()
+            .SelectMany(f => f.Texts.Values.SelectMany(v => v.EnumerateRunes()).Where(r => !drawn.Contains(r.Value)).Select(r => $"{f.Language}: U+{r.Value:X4} '{r}'"))
+            .Distinct().ToList();
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
 }

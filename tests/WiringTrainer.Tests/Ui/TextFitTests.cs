@@ -9,8 +9,8 @@ using WiringTrainer.Tests.Content;
 namespace WiringTrainer.Tests.Ui;
 
 /// <summary>
-/// Every text the game ships, laid out in its box by the window's own painter with the window's font
-/// metrics, at the small, the usual and the full-HD window: each must be drawn whole in its box at no
+/// Every text the game ships, in every language, laid out in its box by the window's own painter with the
+/// window's font metrics, at the small, the usual and the full-HD window: each must be drawn whole in its box at no
 /// less than <see cref="Readable"/> of its own size (the painter shrinks a text rather than let it spill).
 /// </summary>
 public class TextFitTests
@@ -34,12 +34,20 @@ public class TextFitTests
         ("HintDetail", ["The short circuit's path glows red. 12 wires belong to no solution (marked yellow). 23 connections are still missing."]),
     ];
 
-    [Theory]
-    [InlineData(1024, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void Every_shipped_text_fits_its_box(int width, int height)
+    /// <summary>The small, the usual and the full-HD window, in every language the game ships.</summary>
+    public static TheoryData<int, int, string> Windows()
     {
+        var data = new TheoryData<int, int, string>();
+        foreach (var (code, _) in Languages.Open(ContentLoader.DefaultFolder, Languages.Default, new GameLog()).Choices)
+            foreach (var (width, height) in new[] { (1024, 600), (1280, 720), (1920, 1080) }) data.Add(width, height, code);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_shipped_text_fits_its_box(int width, int height, string language)
+    {
+        var texts = Languages.Open(ContentLoader.DefaultFolder, language, new GameLog()).Catalog;
         var painter = Measure.Value;
         Assert.True(painter is not null, "no font on this machine to measure with");
         var scale = MathF.Min(width / Canvas.ReferenceWidth, height / Canvas.ReferenceHeight);
@@ -49,7 +57,7 @@ public class TextFitTests
         {
             var scene = source.Build(info.Scene)!;
             foreach (var (label, text) in Texts(scene))
-                if (Overflows(painter, label, text, scale) is { } how) overflowing.Add($"{info.Name} {label.gameObject.Name} \"{text}\": {how}");
+                if (Overflows(painter, label, texts.Translate(text), scale) is { } how) overflowing.Add($"{info.Name} {label.gameObject.Name} \"{texts.Translate(text)}\": {how}");
         }
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
