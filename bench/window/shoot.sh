@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays the whole path in the window (title -> level menu -> D menu -> a level -> wired -> lamp lit under
 # a held button -> close -> advertisement -> menu) from path.jsonl under Xvfb, a screenshot at each stage,
-# and refreshes the pictures in docs/ from them. Usage: bench/window/shoot.sh [WIDTH HEIGHT]
+# plus a latched motor circuit and boards of the other families, and refreshes the pictures in docs/ from them. Usage: bench/window/shoot.sh [WIDTH HEIGHT]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 width="${1:-1280}"; height="${2:-720}"
@@ -19,5 +19,11 @@ source bench/window/display.sh
 (cd "$work" && "$game" --data "$work/data-latched" --scene 151 --width "$width" --height "$height" --steps "$latched" --screenshot end-latched.png >/dev/null 2>&1)
 # The same board with high contrast and the start button's wire to the coil picked out, from marks.jsonl.
 (cd "$work" && "$game" --data "$work/data-marks" --scene 151 --width "$width" --height "$height" --steps "$marks" --screenshot end-marks.png --Display:HighContrast=true >/dev/null 2>&1)
-for shot in title menu board panel ad latched high-contrast; do cp "$work/$shot.png" "docs/$shot.png"; done
-ls "$work"/*.png | xargs -n1 basename | tr '\n' ' '; echo "-> docs/{title,menu,board,panel,ad,latched,high-contrast}.png"
+# Boards of other families, each wired from its steps file and worked: two-way lighting with both lamps lit (AC4,
+# scene 173), the hydraulic pump held in by its relay (B9, 112), a battery read on the meter's DC20 range (C2, 81).
+for board in "173 lighting" "112 family-b-pump" "81 meter"; do
+  read -r scene shot <<<"$board"
+  (cd "$work" && "$game" --data "$work/data-$shot" --scene "$scene" --width "$width" --height "$height" --steps "$OLDPWD/bench/window/$shot.jsonl" --screenshot "$shot.png" >/dev/null 2>&1)
+done
+for shot in title menu board panel ad latched high-contrast lighting family-b-pump meter; do cp "$work/$shot.png" "docs/$shot.png"; done
+ls "$work"/*.png | xargs -n1 basename | tr '\n' ' '; echo "-> docs/{title,menu,board,panel,ad,latched,high-contrast,lighting,family-b-pump,meter}.png"
