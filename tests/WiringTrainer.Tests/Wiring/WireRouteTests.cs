@@ -65,6 +65,28 @@ public class WireRouteTests
         }
     }
 
+    /// <summary>
+    /// What the router steers round is what is drawn: every cell well inside a drawn body (a component, the meter's face,
+    /// a pneumatic cylinder) is closed to wires, so no route can cross one, whether or not the first solution would.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_drawn_body_closes_the_cells_under_it_to_wires(string name)
+    {
+        var host = ContentFixture.Host().Load(ContentFixture.Level(name).Scene);
+        var board = ConnectionManager.instance!;
+        var grid = board.gameObject.Require<WireLayout>().Grid;
+        var cs = board.CELL_SIZE;
+        foreach (var o in host.Scene!.AllObjects().Where(o => o.Get<SpriteRenderer>() is { sortingOrder: 2 }))
+        {
+            var half = o.Get<SpriteRenderer>()!.size * 0.5f;
+            var (min, max) = ((new Vector2(o.Position.X, o.Position.Y) - half) / cs, (new Vector2(o.Position.X, o.Position.Y) + half) / cs);
+            for (var x = (int)MathF.Ceiling(min.X + 0.35f); x <= (int)MathF.Floor(max.X - 0.35f); x++)
+                for (var y = (int)MathF.Ceiling(min.Y + 0.35f); y <= (int)MathF.Floor(max.Y - 0.35f); y++)
+                    Assert.True(grid.IsBody((x, y)) || grid.IsTerminal((x, y)), $"{name}: wires may run through {o.Name} at ({x}, {y})");
+        }
+    }
+
     private static bool Within(Vector2 p, Vector2 min, Vector2 max) => p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
 
     private static Vector2 Flat(SceneObject o) => new(o.Position.X, o.Position.Y);
