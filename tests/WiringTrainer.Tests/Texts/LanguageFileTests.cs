@@ -12,7 +12,7 @@ public class LanguageFileTests
     /// The translations held to every key of the master list. A translation being written is in the
     /// content folder before it is whole: until it is listed here, a text it lacks is drawn in English.
     /// </summary>
-    private static readonly string[] Complete = [];
+    private static readonly string[] Complete = ["es", "de"];
 
     /// <summary>
     /// English maps every text to itself; each translation in the content folder translates only texts of

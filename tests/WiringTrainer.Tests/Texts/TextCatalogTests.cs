@@ -21,6 +21,9 @@ public class TextCatalogTests
         ["The short circuit's path glows red."] = "Der Weg des Kurzschlusses leuchtet rot.",
         ["{1} before {0}"] = "{0} nach {1}",
         ["{0}  {1}"] = "{0}  {1}",
+        ["{0}. {1}"] = "{0}. {1}",
+        ["A lamp"] = "Eine Lampe",
+        ["{0} connections are still missing."] = "{0} Verbindungen fehlen noch.",
         ["red"] = "rot",
         ["AC control"] = "AC-Steuerung",
     });
@@ -46,6 +49,8 @@ public class TextCatalogTests
     // A paragraph of known sentences goes sentence by sentence; one unknown sentence leaves it whole.
     [InlineData("The short circuit's path glows red. No connection is missing.", "Der Weg des Kurzschlusses leuchtet rot. Keine Verbindung fehlt.")]
     [InlineData("The short circuit's path glows red. Something else.", "The short circuit's path glows red. Something else.")]
+    [InlineData("The short circuit's path glows red. 2 connections are still missing.", "Der Weg des Kurzschlusses leuchtet rot. 2 Verbindungen fehlen noch.")]
+    [InlineData("3. A lamp", "3. Eine Lampe")]
     // The place's fixed text must match whole: a longer line is not a composed text.
     [InlineData("3 of 18 passed today", "3 of 18 passed today")]
     public void Translates_exact_composed_and_joined_texts(string english, string expected)

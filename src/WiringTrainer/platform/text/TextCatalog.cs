@@ -64,21 +64,30 @@ public sealed class TextCatalog
     private string? Look(string text)
     {
         if (_exact.TryGetValue(text, out var exact)) return exact;
+        // A paragraph the game joins from sentences is known when each of its sentences is; tried before the
+        // templates, so a loose one ("{0}. {1}") cannot cut a sentence from its full stop.
+        if (Paragraph(text) is { } paragraph) return paragraph;
         foreach (var template in _templates)
             if (template.Fill(text, Value) is { } filled) return filled;
-        // A paragraph the game joins from sentences is known when each of its sentences is.
-        return Paragraph(text);
+        return null;
     }
 
     /// <summary>
     /// A value caught in a place: a known text is translated, and so is each known item of a list ("+, AC
-    /// control", "Gender, item 3"); anything else (an id, a marking, a number) stands.
+    /// control", "Gender, item 3"). An id, a marking or a number (no space in it) stands as it is. Anything
+    /// else is a text the catalog does not hold, so the template does not match: a loose one ("{0}. {1}")
+    /// cannot pass an unknown sentence off as known.
     /// </summary>
-    private string Value(string value)
+    private string? Value(string value)
     {
         if (Find(value) is { } known) return known;
-        if (!value.Contains(", ", StringComparison.Ordinal)) return value;
-        return string.Join(", ", Items.Split(value).Select(Translate));
+        if (!value.Contains(' ', StringComparison.Ordinal)) return value;
+        if (!value.Contains(", ", StringComparison.Ordinal)) return null;
+        var items = Items.Split(value);
+        for (var i = 0; i < items.Length; i++)
+            if (Find(items[i]) is { } item) items[i] = item;
+            else if (items[i].Contains(' ', StringComparison.Ordinal)) return null;
+        return string.Join(", ", items);
     }
 
     /// <summary>A paragraph of sentences, each of them known, sentence by sentence; null when one is not.</summary>

@@ -11,6 +11,7 @@ internal sealed partial class TextTemplate
 {
     private readonly Regex _pattern;
     private readonly string _translation;
+    private readonly List<string> _places = [];
 
     public TextTemplate(string key, string translation)
     {
@@ -22,6 +23,7 @@ internal sealed partial class TextTemplate
         {
             pattern.Append(Regex.Escape(key[last..place.Index]));
             pattern.Append("(?<p").Append(place.Groups[1].Value).Append(">.+?)");
+            _places.Add(place.Groups[1].Value);
             FixedLength += place.Index - last;
             last = place.Index + place.Length;
         }
@@ -41,12 +43,21 @@ internal sealed partial class TextTemplate
     public static IEnumerable<int> Places(string text) =>
         Place().Matches(text).Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).Distinct().Order();
 
-    /// <summary>The translation with the values caught from <paramref name="text"/>, each passed through <paramref name="value"/>; null when the text is not of this shape.</summary>
-    public string? Fill(string text, Func<string, string> value)
+    /// <summary>
+    /// The translation with the values caught from <paramref name="text"/>, each passed through
+    /// <paramref name="value"/>; null when the text is not of this shape or a value is refused (null).
+    /// </summary>
+    public string? Fill(string text, Func<string, string?> value)
     {
         var match = _pattern.Match(text);
         if (!match.Success) return null;
-        return Place().Replace(_translation, p => match.Groups["p" + p.Groups[1].Value] is { Success: true } g ? value(g.Value) : p.Value);
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var place in _places)
+        {
+            if (value(match.Groups["p" + place].Value) is not { } v) return null;
+            values[place] = v;
+        }
+        return Place().Replace(_translation, p => values.TryGetValue(p.Groups[1].Value, out var v) ? v : p.Value);
     }
 
     [GeneratedRegex(@"\{(\d+)\}")]
