@@ -57,14 +57,6 @@ public sealed class KeyboardFocus
     /// <summary>A key is holding a control down.</summary>
     public bool Holding => _holds.Count > 0;
 
-    /// <summary>The control a key is holding, if any.</summary>
-    public SceneObject? HeldBy(Key key)
-    {
-        foreach (var (k, target) in _holds)
-            if (k == key) return target;
-        return null;
-    }
-
     internal void Reset()
     {
         Current = null;
