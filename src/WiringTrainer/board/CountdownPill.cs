@@ -11,8 +11,9 @@ public sealed class CountdownPill : Behaviour
     public const string Calm = "calm", Amber = "amber", Red = "red";
     public const int AmberBelow = 30, RedBelow = 10;
 
-    private static readonly Color CalmFill = new(0.89f, 0.91f, 0.94f, 1), AmberFill = new(0.96f, 0.62f, 0.04f, 1), RedFill = new(0.86f, 0.15f, 0.15f, 1);
-    private static readonly Color DarkInk = new(0.1f, 0.12f, 0.15f, 1);
+    // The red is deep enough to stay apart from the amber where red and green are lost.
+    public static readonly Color CalmFill = new(0.89f, 0.91f, 0.94f, 1), AmberFill = new(0.96f, 0.62f, 0.04f, 1), RedFill = new(0.75f, 0.05f, 0.1f, 1);
+    public static readonly Color DarkInk = new(0.1f, 0.12f, 0.15f, 1);
 
     public CountdownTimer? timer;
     public Image? pill;

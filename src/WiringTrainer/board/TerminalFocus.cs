@@ -21,12 +21,25 @@ public sealed class TerminalFocus : Behaviour, IFocusable
     public Label? addressText;
     /// <summary>The button Ctrl+Z presses.</summary>
     public Button? undo;
+    /// <summary>The part of the canvas the board is seen in, clear of the bars over it; a focused terminal is kept inside.</summary>
+    public Vector2 viewMin, viewMax = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
 
     private readonly List<ConnectionNode> _terminals = new();
     private readonly System.Text.StringBuilder _typed = new();
 
-    /// <summary>The terminal the keyboard is on, or null.</summary>
-    public ConnectionNode? terminal { get; private set; }
+    private ConnectionNode? _terminal;
+
+    /// <summary>The terminal the keyboard is on, or null; the view moves to show it.</summary>
+    public ConnectionNode? terminal
+    {
+        get => _terminal;
+        private set
+        {
+            if (_terminal == value) return;
+            _terminal = value;
+            if (value is not null) Reveal(value);
+        }
+    }
 
     /// <summary>An address is being typed: the box is open, and digits are part of it rather than panel keys.</summary>
     public bool Typing => _typed.Length > 0;
@@ -64,7 +77,27 @@ public sealed class TerminalFocus : Behaviour, IFocusable
         if (input.GetKeyFirstDown(Key.Undo)) undo?.Click();
     }
 
-    public void OnFocusChanged(bool focused) { }
+    /// <summary>Tab coming round to the board rings a terminal: the selected one, else the one at the top left.</summary>
+    public void OnFocusChanged(bool focused)
+    {
+        if (focused) terminal ??= board?.currentConnectionNode ?? First();
+    }
+
+    /// <summary>Slides the view, at its zoom, just far enough that the terminal lies inside the board's part of the window.</summary>
+    private void Reveal(ConnectionNode t)
+    {
+        if (board is null) return;
+        var camera = board.BoardCamera;
+        var screen = Engine.Screen;
+        var at = Canvas.ScreenToCanvas(camera.WorldToScreenPoint(t.gameObject.Position, screen), screen);
+        var margin = 24f;
+        var shift = new Vector2(
+            at.X < viewMin.X + margin ? at.X - (viewMin.X + margin) : at.X > viewMax.X - margin ? at.X - (viewMax.X - margin) : 0,
+            at.Y < viewMin.Y + margin ? at.Y - (viewMin.Y + margin) : at.Y > viewMax.Y - margin ? at.Y - (viewMax.Y - margin) : 0);
+        if (shift == Vector2.Zero) return;
+        var from = camera.ScreenToWorldPoint(Canvas.CanvasToScreen(at - shift, screen), 0, screen);
+        camera.Translate(new Vector3(t.gameObject.Position.X - from.X, t.gameObject.Position.Y - from.Y, 0));
+    }
 
     public void OnKeyboard(Input input)
     {

@@ -68,7 +68,13 @@ public static class BoardControls
         var close = Families.CloseOperation(level.Family) is { } op ? PanelBinder.Operation(board, op, null, log) : null;
         Tip(Ui.Button(canvas, "btnClose", "", new Vector2(1216, 666), new Vector2(48, 48), "close", close ?? (() => { })), "Back to the level menu");
         tools.Add(new Tooltips { canvas = canvas });
-        AddressBox(canvas, tools.Add(new TerminalFocus { board = board, undo = undo }));
+        AddressBox(canvas, tools.Add(new TerminalFocus
+        {
+            board = board,
+            undo = undo,
+            viewMin = new Vector2(0, BoardCamera.BoardBandBottom),
+            viewMax = new Vector2(BoardCamera.BoardBandRight, BoardCamera.BoardBandTop),
+        }));
         return close;
     }
 

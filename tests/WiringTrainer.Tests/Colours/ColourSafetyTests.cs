@@ -88,13 +88,23 @@ public class ColourSafetyTests
     }
 
     [Fact]
-    public void A_worked_component_differs_from_the_same_component_at_rest()
+    public void A_worked_or_selected_component_differs_from_the_same_component_at_rest()
     {
         AllApart([
             ("energised coil against a coil at rest", Ink.Energised, Ink.White),
             ("running motor's ring against its ring at rest", Ink.Good, Ink.Line),
             ("tripped overload's link against its link at rest", Ink.Danger, Ink.Line),
+            ("selected terminal against a terminal at rest", Ink.Accent, Ink.White),
         ]);
+    }
+
+    [Fact]
+    public void The_countdown_pill_tones_differ_from_each_other_and_from_their_digits()
+    {
+        var (calm, amber, red) = (Ink.Of(CountdownPill.CalmFill), Ink.Of(CountdownPill.AmberFill), Ink.Of(CountdownPill.RedFill));
+        var ink = Ink.Of(CountdownPill.DarkInk);
+        AllApart([("calm pill against amber", calm, amber), ("calm pill against red", calm, red), ("amber pill against red", amber, red),
+            ("digits on the calm pill", ink, calm), ("digits on the amber pill", ink, amber), ("digits on the red pill", Ink.White, red)]);
     }
 
     [Fact]

@@ -43,9 +43,16 @@ public class BoardKeysTests
     {
         var b = Board();
         var seen = new List<string?>();
-        // The first arrow starts at the top left; an arrow with nothing that way stays put.
+        var screen = b.F.Host.Engine.Screen;
+        b.F.Camera.orthographicSize = 2;   // close in: a few cells are seen at a time
+        // The first arrow starts at the top left; an arrow with nothing that way stays put. The view, which shows
+        // only part of this board, slides to keep each ringed terminal in sight.
         foreach (var key in new[] { "Right", "Right", "Right", "Right", "Down", "Left", "Up", "Left", "Down" })
+        {
             seen.Add(b.Run(key).Focus);
+            var at = b.F.ScreenOf(b.F.Host.Engine.Focus.Ringed!.Position);
+            Assert.True(at.X > 0 && at.Y > 0 && at.X < screen.Width && at.Y < screen.Height, $"{seen[^1]} is out of sight at {at}");
+        }
         Assert.Equal(["C", "D", "F", "F", "E", "B", "D", "C", "A"], seen);
 
         b.F.TapCell(20, 20);

@@ -10,14 +10,19 @@ namespace WiringTrainer.Tests.Keyboard;
 /// <summary>Whole screens played through `play` from keys alone, as a learner without a pointer plays them.</summary>
 public class KeysOnlyPlayTests
 {
-    private static JsonElement[] Play(int scene, IEnumerable<string> steps, MemoryKeyStore? keys = null)
+    /// <summary>The step lines of a run; the description line before them is <paramref name="head"/>.</summary>
+    private static JsonElement[] Play(int scene, IEnumerable<string> steps, MemoryKeyStore? keys = null) => Play(scene, steps, out _, keys);
+
+    private static JsonElement[] Play(int scene, IEnumerable<string> steps, out JsonElement head, MemoryKeyStore? keys = null)
     {
         var output = new StringWriter();
         var error = new StringWriter();
         var code = GameCommands.Play(ContentLoader.DefaultFolder, keys ?? new MemoryKeyStore(), new ManualClock(new DateTime(2027, 1, 1)), scene, null, null,
             new StringReader(string.Join("\n", steps)), output, error);
         Assert.Equal((0, ""), (code, error.ToString()));
-        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        head = lines[0];
+        return lines[1..];
     }
 
     private static string Text(string text) => $$"""{"text": {{JsonSerializer.Serialize(text)}}}""";
@@ -36,7 +41,8 @@ public class KeysOnlyPlayTests
         var level = ContentFixture.Level("D9");
         // Every other address in lower case: addresses are matched in any case.
         var wiring = level.Solutions[0].SelectMany(p => p).SelectMany((t, i) => new[] { Text(i % 2 == 1 ? t.ToLowerInvariant() : t), Key("Enter") }).ToList();
-        var lines = Play(level.Scene, [.. wiring, Key("2", true), Key("1", true), Key("2", false), Key("1", false)]);
+        var lines = Play(level.Scene, [.. wiring, Key("2", true), Key("1", true), Key("2", false), Key("1", false)], out var head);
+        Assert.Equal("""{"PB1_on":1,"PB2_on":2}""", head.GetProperty("panelKeys").GetRawText());
 
         var typed = lines[^6];
         Assert.Equal(("SUP.N", "sup.n"), (Str(typed, "focus"), Str(typed, "address")));   // the box shows what was typed

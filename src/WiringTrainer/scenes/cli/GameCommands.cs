@@ -136,6 +136,7 @@ public static class GameCommands
             correctNumber = board?.CorrectNumber,
             alternatives,
             cells = WireFields.Cells(scene),
+            panelKeys = PanelKeysField.Of(scene),
         }, Json);
     }
 
