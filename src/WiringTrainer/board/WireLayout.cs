@@ -184,8 +184,34 @@ public sealed class WireLayout : Behaviour
         var length = 0f;
         for (var i = 1; i < _run.Count; i++) length += Vector3.Distance(_run[i - 1], _run[i]);
         var along = Math.Min(MarkDistance * Board!.CELL_SIZE, length / 3);
-        markers[0].gameObject.Position = At(along);
-        markers[1].gameObject.Position = At(length - along);
+        markers[0].gameObject.Position = At(Clear(along, length, markers[0].label, fromEnd: false));
+        markers[1].gameObject.Position = At(length - Clear(along, length, markers[1].label, fromEnd: true));
+    }
+
+    /// <summary>
+    /// How far from its end a mark sits: the first place from <paramref name="start"/> on, short of the wire's
+    /// middle, where its sleeve covers no terminal, no terminal's number and no component; else the start.
+    /// </summary>
+    private float Clear(float start, float length, string? text, bool fromEnd)
+    {
+        var cs = Board!.CELL_SIZE;
+        // The sleeve's size, as the window draws it: about three quarters of a cell high, bold letters a little over half as wide.
+        var half = new Vector2(((text?.Length ?? 0) * 0.62f + 0.6f) * 0.75f, 0.75f) * cs * 0.5f;
+        for (var d = start; d <= length * 0.45f; d += cs * 0.5f)
+            if (!Covers(At(fromEnd ? length - d : d), half)) return d;
+        return start;
+    }
+
+    private bool Covers(Vector3 centre, Vector2 half)
+    {
+        var (grid, board) = (Grid, Board!);
+        for (var x = centre.X - half.X; x <= centre.X + half.X + 1e-3f; x += board.CELL_SIZE * 0.5f)
+            for (var y = centre.Y - half.Y; y <= centre.Y + half.Y + 1e-3f; y += half.Y * 2)
+            {
+                var cell = board.GetGridCoords(new Vector2(x, y));
+                if (grid.IsTerminal(cell) || grid.IsBody(cell) || grid.LeadOf(cell) is not null) return true;
+            }
+        return false;
     }
 
     /// <summary>The point this far along the picked-out wire's run from its first terminal.</summary>

@@ -110,4 +110,21 @@ public class BoardKeysTests
         b.Run("Tab Enter");
         Assert.Equal(("btnAnswer", 1), (b.Focus, answered));   // the one control there; Enter clicks it
     }
+
+    [Fact]
+    public void Space_presses_a_focused_button_though_the_window_types_a_space_with_it_and_a_letter_goes_back_to_the_terminals()
+    {
+        var b = Board();
+        var clicked = 0;
+        b.F.ZoomInButton.onClick.Add(() => clicked++);
+        while (b.Focus != "ZoomInButton") b.Run("Tab");
+        // A real keyboard gives Space as a key and as a typed character in the same frame.
+        b.F.Host.Raw.Typed.Append(' ');
+        b.Run("Space");
+        Assert.Equal(("ZoomInButton", 1), (b.Focus, clicked));
+
+        b.Run("t:e Enter");
+        Assert.Equal(("E", 1), (b.Focus, clicked));
+        Assert.Equal("E", b.F.Selection);
+    }
 }

@@ -63,6 +63,17 @@ public class KeysOnlyPlayTests
         }, held);
     }
 
+    // AC3: two two-way switches, each drawn as two pictures, one per position, of which only one is shown.
+    [Fact]
+    public void A_switch_keeps_the_ring_as_it_changes_position_and_its_digit_works_it_too()
+    {
+        var level = ContentFixture.Level("AC3");
+        var lines = Play(level.Scene, [Key("Tab"), Key("Tab"), Key("Enter"), Key("Space"), Key("2")]);
+        Assert.Equal(["btnClose", "Switch1_off", "Switch1_on", "Switch1_off", "Switch1_off"], lines.Select(l => Str(l, "focus")));
+        string Pictures(JsonElement l) => string.Join(" ", l.GetProperty("pictures").EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(["Switch1_on Switch2_off", "Switch1_off Switch2_off", "Switch1_off Switch2_on"], lines[2..].Select(Pictures));
+    }
+
     [Fact]
     public void A_family_menu_is_walked_card_by_card_and_a_quest_opened_from_keys_alone()
     {

@@ -22,20 +22,31 @@ public class WireMarkTests
         return ((run.First.x + run.Second.x) / 2, (run.First.y + run.Second.y) / 2);
     }
 
-    [Fact]
-    public void A_hovered_wire_shows_its_marks_beside_its_terminals_clear_of_their_numbers_and_hides_them_when_left()
+    public static TheoryData<string, string[], string[]> Hovered() => new()
     {
-        var host = ContentFixture.Host().Load(ContentFixture.Level("D2").Scene).Frame();
+        // A lamp's switched wire, its ends in rows of their own.
+        { "D2", ["SUP.L", "PB1.13", "PB1.14", "PL3.X1"], ["PL3.X1", "PB1.14"] },
+        // The start button's wire to the coil: it leaves A1 beside the next column's staggered number, where a
+        // sleeve a few letters wide at the usual distance would lie over "1".
+        { "Motor2", ["PB2.14", "K1.A1"], ["K1.A1", "PB2.14"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hovered))]
+    public void A_hovered_wire_shows_its_marks_beside_its_terminals_clear_of_their_numbers_and_hides_them_when_left(string level, string[] taps, string[] marks)
+    {
+        var host = ContentFixture.Host().Load(ContentFixture.Level(level).Scene).Frame();
         var scene = host.Scene!;
-        foreach (var t in new[] { "SUP.L", "PB1.13", "PB1.14", "PL3.X1" }) host.TapObject(scene.Find(t)!);
+        foreach (var t in taps) host.TapObject(scene.Find(t)!);
         host.Frame();
         var board = ConnectionManager.instance!;
         var layout = board.gameObject.Require<WireLayout>();
         var cs = board.CELL_SIZE;
-        var (x, y) = Middle(layout.Route(board.allWires[1]));
+        var (x, y) = Middle(layout.Route(board.allWires[^1]));
 
         host.MoveTo(host.ScreenPointOf(new Vector3(x * cs, y * cs, 0))).Frames(2);
-        Assert.Equal([new WireMark("PB1.14", "PL3.X1"), new WireMark("PL3.X1", "PB1.14")], layout.Marks);
+        Assert.Equal(marks, layout.Marks.Select(m => m.Text));
+        Assert.Equal(taps[^2..], layout.Marks.Select(m => m.Terminal));
         for (var i = 0; i < 2; i++)
         {
             var marker = layout.markers[i];
@@ -44,12 +55,16 @@ public class WireMarkTests
             Assert.True(marker.gameObject.ActiveInHierarchy, $"mark {i} is hidden");
             Assert.Equal(layout.Marks[i].Text, marker.label);
             Assert.True(Vector2.Distance(At(at), At(own)) < Vector2.Distance(At(at), At(other)), $"mark {i} is nearer the far terminal");
-            // Not on a terminal nor on a lead, where a terminal's number is written.
-            var cell = board.GetGridCoords(At(at));
-            Assert.False(layout.Grid.IsTerminal(cell) || layout.Grid.LeadOf(cell) is not null, $"mark {i} sits on {cell}, a terminal or its number");
+            // The sleeve, a cell each side and about three eighths of a cell up and down, reaches no terminal and no
+            // lead, where a terminal's number is written.
+            foreach (var (dx, dy) in new[] { (-1f, -0.375f), (0f, -0.375f), (1f, -0.375f), (-1f, 0.375f), (0f, 0.375f), (1f, 0.375f) })
+            {
+                var cell = board.GetGridCoords(At(at) + new Vector2(dx, dy) * cs);
+                Assert.False(layout.Grid.IsTerminal(cell) || layout.Grid.LeadOf(cell) is not null, $"mark {i} at {at} reaches {cell}, a terminal or its number");
+            }
         }
 
-        host.MoveTo(host.ScreenPointOf(scene.Find("PB1")!)).Frames(2);
+        host.MoveTo(host.ScreenPointOf(scene.Find(taps[0].Split('.')[0])!)).Frames(2);
         Assert.Empty(layout.Marks);
         Assert.All(layout.markers, m => Assert.False(m.gameObject.ActiveInHierarchy));
     }

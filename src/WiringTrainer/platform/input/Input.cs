@@ -19,7 +19,6 @@ public sealed class Input
     private readonly List<Key> _keys = new();
     private readonly List<Key> _held = new();
     private readonly List<Key> _heldBefore = new();
-    private readonly List<Key> _released = new();
     private bool _previousHeld;
     private float _wheel;
 
@@ -39,11 +38,6 @@ public sealed class Input
 
     /// <summary>The key is down this frame (pressed in it or held from before).</summary>
     public bool GetKey(Key key) => _held.Contains(key);
-
-    /// <summary>The key was let go this frame.</summary>
-    public bool GetKeyUp(Key key) => _released.Contains(key);
-
-    public IReadOnlyList<Key> KeysReleased => _released;
 
     public bool EscapePressed => GetKeyDown(Key.Escape);
 
@@ -120,8 +114,5 @@ public sealed class Input
             if (!_held.Contains(key)) _held.Add(key);
         foreach (var key in raw.KeysPressed)
             if (!_held.Contains(key)) _held.Add(key);
-        _released.Clear();
-        foreach (var key in _heldBefore)
-            if (!_held.Contains(key)) _released.Add(key);
     }
 }

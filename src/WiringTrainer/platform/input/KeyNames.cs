@@ -21,7 +21,4 @@ public static class KeyNames
 
     /// <summary>The digit key of a number from 1 to 9.</summary>
     public static Key Digit(int number) => Key.Digit1 + (number - 1);
-
-    /// <summary>The number 1..9 of a digit key, or 0 for any other key.</summary>
-    public static int NumberOf(Key key) => key is >= Key.Digit1 and <= Key.Digit9 ? key - Key.Digit1 + 1 : 0;
 }

@@ -57,14 +57,6 @@ public sealed class KeyboardFocus
     /// <summary>A key is holding a control down.</summary>
     public bool Holding => _holds.Count > 0;
 
-    /// <summary>The control a key is holding, if any.</summary>
-    public SceneObject? HeldBy(Key key)
-    {
-        foreach (var (k, target) in _holds)
-            if (k == key) return target;
-        return null;
-    }
-
     internal void Reset()
     {
         Current = null;
@@ -98,14 +90,24 @@ public sealed class KeyboardFocus
         scene.MarkChanged();
     }
 
-    /// <summary>The focused control, unless it has no use for the arrows or the typing of this frame and the fallback has.</summary>
+    /// <summary>
+    /// The focused control, unless it has no use for this frame's arrows or typed letters and the fallback has. Only
+    /// letters count: a typed space or digit comes with its key (Space presses the button, a digit is a panel key).
+    /// </summary>
     private IFocusable? Receiver(Input input)
     {
         if (Fallback is not { CanFocus: true } fallback) return Current;
         if (Current is null) return fallback;
-        if (Current.TakesArrowsAndText || !(input.TypedText.Length > 0 || AnyArrow(input))) return Current;
+        if (Current.TakesArrowsAndText || !(AnyLetter(input.TypedText) || AnyArrow(input))) return Current;
         Clear();
         return fallback;
+    }
+
+    private static bool AnyLetter(string typed)
+    {
+        foreach (var c in typed)
+            if (char.IsLetter(c)) return true;
+        return false;
     }
 
     private static bool AnyArrow(Input input) =>
