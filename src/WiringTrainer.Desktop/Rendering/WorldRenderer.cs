@@ -23,6 +23,9 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     /// <summary>How much thicker a wire is drawn with high contrast.</summary>
     public const float HighContrastWidth = 1.8f;
 
+    /// <summary>Added to a picked-out line's place in the drawing order, after every other line.</summary>
+    private const int PickedLast = 1 << 24;
+
     private RenderTexture2D _layer;
     private WorldStamp? _inLayer;
     private WorldStamp? _collected;
@@ -130,7 +133,8 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             var c = components[i];
             if (!c.enabled) continue;
             if (c is SpriteRenderer s) _items.Add((s.sortingOrder, _items.Count, o, s));
-            else if (c is LineRenderer l) _items.Add((LineOrder, _items.Count, o, l));
+            // The picked-out wire goes over the wires beside it, which would hide its halo where two runs share a lane.
+            else if (c is LineRenderer l) _items.Add((LineOrder, l.highlighted ? PickedLast + _items.Count : _items.Count, o, l));
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);

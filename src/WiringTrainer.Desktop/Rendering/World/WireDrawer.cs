@@ -13,9 +13,11 @@ public static class WireDrawer
     public static void Draw(ReadOnlySpan<Vector2> points, float width, RColor colour, bool stripes, bool live, bool highlighted)
     {
         var edge = width + 2f;
-        // Halos keep a few pixels outside the edge however thin the wire is drawn (a small window, zoomed out).
-        if (highlighted) Stroke(points, Math.Max(width * 3.2f, edge + 7f), WirePalette.Picked);
-        if (live) Stroke(points, Math.Max(width * (highlighted ? 2.4f : 2.8f), edge + 5f), WirePalette.Live);
+        // Halos keep a few pixels outside the edge however thin the wire is drawn (a small window, zoomed out);
+        // a picked-out live wire shows a ring of each, the picked one at least three pixels wide outside the glow.
+        var glow = Math.Max(width * (highlighted ? 2.4f : 2.8f), edge + 5f);
+        if (highlighted) Stroke(points, Math.Max(width * 3.2f, (live ? glow : edge) + 7f), WirePalette.Picked);
+        if (live) Stroke(points, glow, WirePalette.Live);
         Stroke(points, edge, Ink.Mix(colour, new RColor(0, 0, 0, 255), 0.45f));
         Stroke(points, width, colour);
         if (stripes) Stripes(points, width, WirePalette.Stripe);
