@@ -3,7 +3,7 @@
 # 60 circles, one text at 1280x720), both published ReadyToRun, in interleaved runs. Each figure is printed
 # as min / median / max over the runs, with the ratio of its median to the bare window's:
 #   - whole frames (input, update, draw and buffer swap, no vsync) of the largest board with 40 wires idle,
-#     of that board wired with a button held and its circuit live, of the title and of a family menu;
+#     of that board wired with a button held and its circuit live, of the title and of a family menu at rest;
 #     the process CPU time and the bytes allocated per frame over 600 frames;
 #   - the time to the first frame and the peak resident memory;
 #   - the processor used by a window left alone for IDLE_SECONDS (default 10) on the title and on the board.
@@ -46,6 +46,8 @@ with open(sys.argv[1] + "/held.jsonl", "w") as f:
 print(level["scene"])
 PY
 )
+# A family menu opens with its strip of cards gliding to the first; it is timed once that has come to rest.
+echo '{"frames": 120}' >"$work/settle.jsonl"
 echo "board: scene $scene, $frames frames a run, $runs interleaved runs"
 
 out="$work/out"; mkdir -p "$out"
@@ -74,7 +76,7 @@ for r in $(seq "$runs"); do
   measure board "$r" "$game" --data "$work/data.$r.board" --scene "$scene" --steps "$work/wires.jsonl" --bench-frames "$frames"
   measure live "$r" "$game" --data "$work/data.$r.live" --scene "$scene" --steps "$work/held.jsonl" --bench-frames "$frames"
   measure title "$r" "$game" --data "$work/data.$r.title" --bench-frames "$frames"
-  measure menu "$r" "$game" --data "$work/data.$r.menu" --scene "$menu_scene" --bench-frames "$frames"
+  measure menu "$r" "$game" --data "$work/data.$r.menu" --scene "$menu_scene" --steps "$work/settle.jsonl" --bench-frames "$frames"
   measure bare-start "$r" "$bare"
   measure start "$r" "$game" --data "$work/data.$r.start" --bench-frames 1
   idle bare-idle "$r" "" "$bare" --idle

@@ -35,6 +35,9 @@ public static class FrameBench
         Console.WriteLine($"cpu-ms-per-frame {cpuMs / done:F3}");
         Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)done:F1}");
         Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+        // How much of the peak is the managed heap, and how many assemblies were mapped for it.
+        Console.WriteLine($"gc-heap-mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}");
+        Console.WriteLine($"assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}");
         return result;
     }
 }

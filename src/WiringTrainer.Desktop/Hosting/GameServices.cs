@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using WiringTrainer.Desktop.Audio;
 using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
@@ -11,12 +10,10 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public sealed class GameServices : IDisposable
 {
-    private readonly ILoggerFactory _logging;
     private readonly GameDatabase _database;
 
-    private GameServices(ILoggerFactory logging, GameLog log, ISceneSource scenes, GameDatabase database, RaylibAudioDevice audio, GameSettings settings)
+    private GameServices(GameLog log, ISceneSource scenes, GameDatabase database, RaylibAudioDevice audio, GameSettings settings)
     {
-        _logging = logging;
         _database = database;
         Log = log;
         Scenes = scenes;
@@ -39,14 +36,22 @@ public sealed class GameServices : IDisposable
 
     public static GameServices Open(GameSettings settings, WindowPreparation preparation)
     {
-        var logging = preparation.Logging.GetAwaiter().GetResult();
-        var log = new GameLog(logging.CreateLogger("WiringTrainer"));
+        var log = new GameLog(new ConsoleLog("WiringTrainer"));
         // Checking the content and opening the progress file and the sound device do not wait on one another.
-        var scenes = Task.Run(() => new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log));
+        var scenes = Task.Run(() =>
+        {
+            var source = new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log);
+            StartupMarks.Mark("scenes");
+            return source;
+        });
         var database = GameDatabase.OpenOrInMemory(settings.Data, log);
+        StartupMarks.Mark("database");
         // Raylib's sound is apart from its window, so the device opens here while the window opens on its own thread.
         var audio = RaylibAudioDevice.Open(log);
-        return new GameServices(logging, log, scenes.GetAwaiter().GetResult(), database, audio, settings);
+        StartupMarks.Mark("audio");
+        var services = new GameServices(log, scenes.GetAwaiter().GetResult(), database, audio, settings);
+        StartupMarks.Mark("outbox");
+        return services;
     }
 
     public void Dispose()
@@ -54,6 +59,5 @@ public sealed class GameServices : IDisposable
         Forms.Dispose();
         Audio.Dispose();
         _database.Dispose();
-        _logging.Dispose();
     }
 }

@@ -23,5 +23,10 @@ public static class StartupMarks
     {
         lock (Marks)
             foreach (var (name, ms) in Marks) Console.WriteLine($"mark {name} {ms:F1}");
+        // Code the precompiled image left to the JIT is start-up time spent on every start.
+        Console.WriteLine($"jit-methods {System.Runtime.JitInfo.GetCompiledMethodCount()}");
+        Console.WriteLine($"jit-ms {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F1}");
+        Console.WriteLine($"jit-window-thread-methods {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)}");
+        Console.WriteLine($"jit-window-thread-ms {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F1}");
     }
 }

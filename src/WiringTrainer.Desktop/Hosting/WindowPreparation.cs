@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using WiringTrainer.Desktop.Rendering;
 using WiringTrainer.Scenes;
 
@@ -10,22 +9,26 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public sealed class WindowPreparation
 {
-    private WindowPreparation(Task<ILoggerFactory> logging, Task<ContentSet> content, Task<Fonts.Prepared> fonts, Task<SpriteDrawers> drawers)
+    private WindowPreparation(Task<ContentSet> content, Task<Fonts.Prepared> fonts, Task<SpriteDrawers> drawers)
     {
-        Logging = logging;
         Content = content;
         Fonts = fonts;
         Drawers = drawers;
     }
 
-    public Task<ILoggerFactory> Logging { get; }
     public Task<ContentSet> Content { get; }
     public Task<Fonts.Prepared> Fonts { get; }
     public Task<SpriteDrawers> Drawers { get; }
 
     public static WindowPreparation Start() => new(
-        Task.Run(() => LoggerFactory.Create(b => b.AddSimpleConsole(o => o.SingleLine = true).SetMinimumLevel(LogLevel.Information))),
-        Task.Run(GameScenes.Content),
-        Task.Run(Rendering.Fonts.Prepare),
-        Task.Run(() => new SpriteDrawers()));
+        Task.Run(() => Marked("content", GameScenes.Content)),
+        Task.Run(() => Marked("fonts", Rendering.Fonts.Prepare)),
+        Task.Run(() => Marked("drawers", () => new SpriteDrawers())));
+
+    private static T Marked<T>(string name, Func<T> work)
+    {
+        var done = work();
+        StartupMarks.Mark(name);
+        return done;
+    }
 }

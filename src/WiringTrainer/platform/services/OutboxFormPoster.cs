@@ -28,7 +28,7 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
     private readonly Func<string, string?> _setting;
     private readonly IGameLog _log;
     private readonly RetryPauses _pauses;
-    private readonly HttpClient _http;
+    private HttpClient? _http;
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _wake = new(0);
     private readonly ConcurrentDictionary<long, FormPostHandle> _handles = new();
@@ -40,7 +40,7 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
         _setting = setting;
         _log = log;
         _pauses = pauses ?? RetryPauses.Default;
-        _http = http ?? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
+        _http = http;
         Sender = Task.Run(() => RunAsync(_stop.Token));
     }
 
@@ -208,7 +208,7 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
             using var request = statements ? StatementRequest.Build(uri, batch, _setting) : FormRequest(uri, batch[0]);
             request.Headers.Add(IdempotencyHeader, StatementRequest.IdempotencyKey(batch));
             // Headers are enough to know the outcome, so the record of delivery follows the answer at once.
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
+            using var response = await Http().SendAsync(request, HttpCompletionOption.ResponseHeadersRead, stop);
             var status = (int)response.StatusCode;
             if (response.IsSuccessStatusCode) return Outcome.Delivered;
             if (status is >= 300 and < 400)
@@ -249,6 +249,9 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
     {
         _stop.Cancel();
         _outbox.Dispose();
-        _http.Dispose();
+        _http?.Dispose();
     }
+
+    // Made at the first send (only the sender loop sends), so a start with nothing to send loads no networking.
+    private HttpClient Http() => _http ??= new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = TimeSpan.FromSeconds(30) };
 }
