@@ -35,8 +35,12 @@ public class TextFitTests
         ("ProgressText", ["18 of 18 passed"]),
         ("HintSentence", ["Short circuit: SUP24.+ meets SUP24.- while K1 is held in by hand", "The circuit works as the level's does, but it is not wired the way this level asks"]),
         ("AddressText", [string.Format(TerminalFocus.NoSuchTerminal, "PB12.X2")]),
+        ("ResumeText", [DraftKeeper.Offer(Draft(1, laying: false, timed: false)), DraftKeeper.Offer(Draft(23, laying: true, timed: true))]),
         ("HintDetail", ["The short circuit's path glows red. 12 wires belong to no solution (marked yellow). 23 connections are still missing."]),
     ];
+
+    private static BoardDraft Draft(int wires, bool laying, bool timed) =>
+        new([.. Enumerable.Repeat(new DraftWire("SUP.L", [], "PL1.X1"), wires)], laying ? "PB1.13" : null, [], timed ? [1, 5] : null, "", "");
 
     /// <summary>The small, the usual and the full-HD window, in every language the game ships.</summary>
     public static TheoryData<int, int, string> Windows()
