@@ -116,7 +116,7 @@ public sealed class DraftKeeper : Behaviour
     private CountdownTimer? Timer() =>
         CountdownTimer.instance is { } timer && timer.IsLiveIn(gameObject.Scene) ? timer : null;
 
-    private static string Offer(BoardDraft draft)
+    internal static string Offer(BoardDraft draft)
     {
         var wires = draft.Wires.Count == 1 ? "1 wire" : draft.Wires.Count.ToString(CultureInfo.InvariantCulture) + " wires";
         var time = draft.TimeLeft is [var m, var s] ? string.Create(CultureInfo.InvariantCulture, $", with {m:00}:{s:00} on the clock") : "";

@@ -80,7 +80,7 @@ public sealed class TerminalFocus : Behaviour, IFocusable
     /// <summary>Tab coming round to the board rings a terminal: the selected one, else the one at the top left.</summary>
     public void OnFocusChanged(bool focused)
     {
-        if (focused) terminal ??= board?.currentConnectionNode ?? First();
+        if (focused) terminal ??= board?.currentConnectionNode ?? TerminalWalk.First(_terminals);
     }
 
     /// <summary>Slides the view, at its zoom, just far enough that the terminal lies inside the board's part of the window.</summary>
@@ -101,7 +101,8 @@ public sealed class TerminalFocus : Behaviour, IFocusable
 
     public void OnKeyboard(Input input)
     {
-        if (input.TypedText.Length > 0) TypeAddress(input.TypedText);
+        // A letter that comes with Ctrl (Ctrl+Z) is a command, not part of an address.
+        if (input.TypedText.Length > 0 && !input.GetKeyDown(Key.Undo) && !input.GetKeyDown(Key.Paste)) TypeAddress(input.TypedText);
         if (input.GetKeyDown(Key.Backspace) && Typing)
         {
             _typed.Length--;
@@ -129,7 +130,7 @@ public sealed class TerminalFocus : Behaviour, IFocusable
     /// <summary>Moves the focus to the terminal the box names, and says so when nothing begins that way.</summary>
     private void Follow()
     {
-        if (Typing && Named(_typed.ToString()) is { } named) terminal = named;
+        if (Typing && TerminalWalk.Named(_terminals, _typed.ToString()) is { } named) terminal = named;
         ShowBox();
     }
 
@@ -138,7 +139,7 @@ public sealed class TerminalFocus : Behaviour, IFocusable
         if (Typing)
         {
             // An address that names nothing stays in its box, which says so.
-            if (Named(_typed.ToString()) is null) return;
+            if (TerminalWalk.Named(_terminals, _typed.ToString()) is null) return;
             CloseBox();
         }
         if (terminal is null || terminal.gameObject.IsDestroyed) return;
@@ -150,64 +151,7 @@ public sealed class TerminalFocus : Behaviour, IFocusable
     {
         CloseBox();
         var from = terminal ?? board?.currentConnectionNode;
-        terminal = from is null ? First() : Nearest(from, direction) ?? from;
-    }
-
-    /// <summary>The terminal at the top left, where a reader starts.</summary>
-    private ConnectionNode? First()
-    {
-        ConnectionNode? best = null;
-        foreach (var t in _terminals)
-            if (best is null || t.gameObject.Position.Y > best.gameObject.Position.Y + 0.01f ||
-                (MathF.Abs(t.gameObject.Position.Y - best.gameObject.Position.Y) <= 0.01f && t.gameObject.Position.X < best.gameObject.Position.X))
-                best = t;
-        return best;
-    }
-
-    /// <summary>
-    /// The nearest terminal that lies that way: straight ahead counts, a step aside costs double, and only
-    /// terminals within 45 degrees of the direction qualify while any does.
-    /// </summary>
-    private ConnectionNode? Nearest(ConnectionNode from, Vector2 direction)
-    {
-        var p = Flat(from);
-        ConnectionNode? best = null;
-        var bestScore = float.MaxValue;
-        var bestInCone = false;
-        foreach (var t in _terminals)
-        {
-            if (t == from) continue;
-            var d = Flat(t) - p;
-            var ahead = Vector2.Dot(d, direction);
-            if (ahead <= 0.001f) continue;
-            var aside = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            var inCone = aside <= ahead;
-            var score = ahead + 2 * aside;
-            if ((inCone && !bestInCone) || (inCone == bestInCone && score < bestScore))
-            {
-                best = t;
-                bestScore = score;
-                bestInCone = inCone;
-            }
-        }
-        return best;
-    }
-
-    private static Vector2 Flat(ConnectionNode t) => new(t.gameObject.Position.X, t.gameObject.Position.Y);
-
-    /// <summary>The terminal of that address; null while it is only the start of one, or nothing.</summary>
-    private ConnectionNode? Named(string address)
-    {
-        foreach (var t in _terminals)
-            if (string.Equals(t.gameObject.Name, address, StringComparison.OrdinalIgnoreCase)) return t;
-        return null;
-    }
-
-    private bool Begins(string address)
-    {
-        foreach (var t in _terminals)
-            if (t.gameObject.Name.StartsWith(address, StringComparison.OrdinalIgnoreCase)) return true;
-        return false;
+        terminal = from is null ? TerminalWalk.First(_terminals) : TerminalWalk.Nearest(_terminals, from, direction) ?? from;
     }
 
     private void CloseBox()
@@ -221,6 +165,6 @@ public sealed class TerminalFocus : Behaviour, IFocusable
         addressBox?.SetActive(Typing);
         if (addressText is null || !Typing) return;
         var typed = _typed.ToString();
-        addressText.text = Begins(typed) ? typed : string.Format(System.Globalization.CultureInfo.InvariantCulture, NoSuchTerminal, typed);
+        addressText.text = TerminalWalk.Begins(_terminals, typed) ? typed : string.Format(System.Globalization.CultureInfo.InvariantCulture, NoSuchTerminal, typed);
     }
 }

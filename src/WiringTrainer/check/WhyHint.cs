@@ -71,7 +71,8 @@ public sealed class WhyHint : Behaviour
             _tripped = component.AddChild("Tripped");
             _tripped.Position = component.Position with { Z = -0.3f };
             var body = component.Get<SpriteRenderer>();
-            _tripped.Add(new SpriteRenderer { sprite = TrippedSprite, size = body?.size ?? new System.Numerics.Vector2(2), sortingOrder = 8 });
+            // Over the body, under the wires and the terminals with their numbers, which stay readable.
+            _tripped.Add(new SpriteRenderer { sprite = TrippedSprite, size = body?.size ?? new System.Numerics.Vector2(2), sortingOrder = 3 });
         }
         if (sentence is not null) sentence.text = Current.Sentence;
         if (detail is not null) detail.text = Detail(Current);

@@ -15,6 +15,9 @@ public static class StatusBoard
     private const int Columns = 3;
     private const float HeaderHeight = 32;
 
+    /// <summary>Within a column: the entry's width, the centres of its two ticks and where its date begins.</summary>
+    private const float EntryWidth = 130, DoneAt = 165, TimedAt = 245, DateAt = 290;
+
     public static SceneObject Build(SceneObject parent, string name, Vector2 at, Vector2 size)
     {
         var board = Ui.Rect(parent, name, at, size);
@@ -27,20 +30,21 @@ public static class StatusBoard
         {
             var x = c * columnWidth;
             var y = size.Y - HeaderHeight;
-            Ui.Label(board, "Header", "Level", new Vector2(x, y), new Vector2(150, HeaderHeight), 18, bold: true);
-            Ui.Label(board, "Header", "Done", new Vector2(x + 150, y), new Vector2(60, HeaderHeight), 18, TextAlign.Centre, bold: true);
-            Ui.Label(board, "Header", "Timed", new Vector2(x + 210, y), new Vector2(60, HeaderHeight), 18, TextAlign.Centre, bold: true);
-            Ui.Label(board, "Header", "Date", new Vector2(x + 280, y), new Vector2(columnWidth - 290, HeaderHeight), 18, bold: true);
+            // The tick columns' headers are wider than their ticks, so a longer word in another language stays apart from its neighbour.
+            Ui.Label(board, "Header", "Level", new Vector2(x, y), new Vector2(EntryWidth, HeaderHeight), 18, bold: true);
+            Ui.Label(board, "Header", "Done", new Vector2(x + DoneAt - 35, y), new Vector2(70, HeaderHeight), 18, TextAlign.Centre, bold: true);
+            Ui.Label(board, "Header", "Timed", new Vector2(x + TimedAt - 40, y), new Vector2(80, HeaderHeight), 18, TextAlign.Centre, bold: true);
+            Ui.Label(board, "Header", "Date", new Vector2(x + DateAt, y), new Vector2(columnWidth - DateAt - 10, HeaderHeight), 18, bold: true);
         }
         for (var n = 1; n <= StoredKeys.StatusEntries; n++)
         {
             var x = (n - 1) / perColumn * columnWidth;
             var y = size.Y - HeaderHeight - ((n - 1) % perColumn + 1) * rowHeight;
-            Ui.Label(board, $"Entry{n}", Title(n), new Vector2(x, y), new Vector2(150, rowHeight), 18);
+            Ui.Label(board, $"Entry{n}", Title(n), new Vector2(x, y), new Vector2(EntryWidth, rowHeight), 18);
             var inset = (rowHeight - tick) / 2;
-            ScreenElementAssembly.Picture(board, $"stat{n}", "tick.empty", new Vector2(x + 180 - tick / 2, y + inset), new Vector2(tick, tick));
-            ScreenElementAssembly.Picture(board, $"stat{n}C", "tick.empty", new Vector2(x + 240 - tick / 2, y + inset), new Vector2(tick, tick));
-            Ui.Label(board, $"Date{n}", "", new Vector2(x + 280, y), new Vector2(columnWidth - 290, rowHeight), 18);
+            ScreenElementAssembly.Picture(board, $"stat{n}", "tick.empty", new Vector2(x + DoneAt - tick / 2, y + inset), new Vector2(tick, tick));
+            ScreenElementAssembly.Picture(board, $"stat{n}C", "tick.empty", new Vector2(x + TimedAt - tick / 2, y + inset), new Vector2(tick, tick));
+            Ui.Label(board, $"Date{n}", "", new Vector2(x + DateAt, y), new Vector2(columnWidth - DateAt - 10, rowHeight), 18);
         }
         return board;
     }

@@ -242,10 +242,16 @@ public class CliTests
         {
             Directory.CreateDirectory(Path.Combine(folder.FullName, "levels"));
             File.WriteAllText(Path.Combine(folder.FullName, "levels", "D2.json"), JsonSerializer.Serialize(wrong, ContentLoader.Options));
+            // The same file again: sound on its own, but its scene indices are taken, so its proof is not reported.
+            File.WriteAllText(Path.Combine(folder.FullName, "levels", "D2copy.json"), JsonSerializer.Serialize(wrong, ContentLoader.Options));
             var output = new StringWriter();
             var error = new StringWriter();
             Assert.Equal(1, GameCommands.Validate(folder.FullName, output, error));
-            Assert.Contains("D2: after press PB1, release PB1: the panel shows lamp PL3 lit, but on the bench it is not", error.ToString());
+            var faults = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Contains("levels/D2.json: $.panel: D2: after press PB1, release PB1: the panel shows lamp PL3 lit, but on the bench it is not", faults);
+            var copy = faults.Where(f => f.StartsWith("levels/D2copy.json", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, copy.Count);
+            Assert.All(copy, f => Assert.Contains("is also used by levels/D2.json", f));
         }
         finally
         {

@@ -2,7 +2,7 @@ using WiringTrainer.Scenes;
 
 namespace WiringTrainer.Tests.Content;
 
-/// <summary>A folder is read file by file side by side; what it holds still comes out in the order of the files' names.</summary>
+/// <summary>What a folder holds comes out in the order of the files' names, whatever order the file system lists them in.</summary>
 public sealed class ContentLoaderTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("wt-loader-");
@@ -15,7 +15,7 @@ public sealed class ContentLoaderTests : IDisposable
         var levels = Directory.CreateDirectory(Path.Combine(_folder.FullName, "levels", "D")).FullName;
         var screens = Directory.CreateDirectory(Path.Combine(_folder.FullName, "screens")).FullName;
         var shipped = ContentLoader.DefaultFolder;
-        // Good and broken files in turn, enough of them that an order of finishing would show.
+        // Good and broken files in turn.
         for (var i = 1; i <= 18; i++)
         {
             var name = $"D{i:00}.json";

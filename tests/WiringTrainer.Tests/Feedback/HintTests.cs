@@ -84,7 +84,10 @@ public class HintTests
         board.Run(Click("btnWhy"), """{"frames": 1}""");
         Assert.True(board.Shown("HintBanner"));
         Assert.StartsWith("Short circuit", board.Get<Label>("HintSentence").text);
-        Assert.Equal(WhyHint.TrippedSprite, board.Scene.Find("SUP")!.Find("Tripped")!.Require<SpriteRenderer>().sprite);
+        var tripped = board.Scene.Find("SUP")!.Find("Tripped")!.Require<SpriteRenderer>();
+        Assert.Equal(WhyHint.TrippedSprite, tripped.sprite);
+        // The flag lies under the supply's terminals, so their numbers stay readable through it.
+        Assert.True(tripped.sortingOrder < board.Scene.Find("SUP.L")!.Require<SpriteRenderer>().sortingOrder);
         Assert.Contains(board.Scene.Find("HintMarks")!.Children, r => r.Name == "HintMark");
         Assert.Equal(keys, board.Keys.All().ToDictionary(k => k.Key, k => k.Value));
         Assert.Equal((message, score), (board.Get<Label>("txtMessage").text, board.Get<Label>("txtScore").text));

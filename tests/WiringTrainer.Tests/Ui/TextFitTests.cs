@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using WiringTrainer.Board;
 using WiringTrainer.Desktop.Rendering;
 using WiringTrainer.Levels;
@@ -19,6 +20,9 @@ public class TextFitTests
     private static readonly SpriteDrawers Drawers = new();
     private const float Readable = 0.8f;
 
+    /// <summary>Reference pixels between two texts side by side, so a table's headers read as words apart.</summary>
+    private const float MinGap = 6;
+
     /// <summary>Texts a board writes as it is played, each tried in the label that shows it.</summary>
     internal static readonly (string Label, string[] Texts)[] Written =
     [
@@ -31,8 +35,12 @@ public class TextFitTests
         ("ProgressText", ["18 of 18 passed"]),
         ("HintSentence", ["Short circuit: SUP24.+ meets SUP24.- while K1 is held in by hand", "The circuit works as the level's does, but it is not wired the way this level asks"]),
         ("AddressText", [string.Format(TerminalFocus.NoSuchTerminal, "PB12.X2")]),
+        ("ResumeText", [DraftKeeper.Offer(Draft(1, laying: false, timed: false)), DraftKeeper.Offer(Draft(23, laying: true, timed: true))]),
         ("HintDetail", ["The short circuit's path glows red. 12 wires belong to no solution (marked yellow). 23 connections are still missing."]),
     ];
+
+    private static BoardDraft Draft(int wires, bool laying, bool timed) =>
+        new([.. Enumerable.Repeat(new DraftWire("SUP.L", [], "PL1.X1"), wires)], laying ? "PB1.13" : null, [], timed ? [1, 5] : null, "", "");
 
     /// <summary>The small, the usual and the full-HD window, in every language the game ships.</summary>
     public static TheoryData<int, int, string> Windows()
@@ -56,19 +64,43 @@ public class TextFitTests
         foreach (var info in source.List())
         {
             var scene = source.Build(info.Scene)!;
-            foreach (var (label, text) in Texts(scene))
-                if (Overflows(painter, label, texts.Translate(text), scale) is { } how) overflowing.Add($"{info.Name} {label.gameObject.Name} \"{texts.Translate(text)}\": {how}");
+            var inked = new List<(Label Label, string Text, Rectangle Ink)>();
+            foreach (var (label, english, written) in Texts(scene))
+            {
+                var text = texts.Translate(english);
+                var (how, ink) = Laid(painter, label, text, scale);
+                if (how is not null) overflowing.Add($"{info.Name} {label.gameObject.Name} \"{text}\": {how}");
+                // A written text is one of several a label shows in turn, so only the built ones are known to stand side by side.
+                if (!written) inked.Add((label, text, ink));
+            }
+            overflowing.AddRange(Touching(inked, scale).Select(t => $"{info.Name}: \"{t.A}\" and \"{t.B}\" touch"));
         }
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
-    private static IEnumerable<(Label Label, string Text)> Texts(Scene scene)
+    /// <summary>Texts side by side under one parent (a table's headers, a row of captions) keep a gap between their ink.</summary>
+    private static IEnumerable<(string A, string B)> Touching(List<(Label Label, string Text, Rectangle Ink)> inked, float scale)
+    {
+        var gap = MinGap * scale;
+        for (var i = 0; i < inked.Count; i++)
+            for (var j = i + 1; j < inked.Count; j++)
+            {
+                var (a, b) = (inked[i], inked[j]);
+                if (a.Label == b.Label || a.Label.gameObject.Parent != b.Label.gameObject.Parent) continue;
+                var overlapY = Math.Min(a.Ink.Y + a.Ink.Height, b.Ink.Y + b.Ink.Height) - Math.Max(a.Ink.Y, b.Ink.Y);
+                var apart = Math.Max(a.Ink.X, b.Ink.X) - Math.Min(a.Ink.X + a.Ink.Width, b.Ink.X + b.Ink.Width);
+                // Side by side: on the same row, not one line above the other.
+                if (overlapY > 0.5f * Math.Min(a.Ink.Height, b.Ink.Height) && apart < gap) yield return (a.Text, b.Text);
+            }
+    }
+
+    private static IEnumerable<(Label Label, string Text, bool Written)> Texts(Scene scene)
     {
         foreach (var o in scene.AllObjects().Where(o => o.Get<RectTransform>() is not null))
         {
             if (o.Get<Label>() is not { } label || !UnderCanvas(o)) continue;
             var written = Written.FirstOrDefault(w => w.Label == o.Name).Texts;
-            foreach (var text in written ?? (label.text.Length > 0 ? [label.text] : [])) yield return (label, text);
+            foreach (var text in written ?? (label.text.Length > 0 ? [label.text] : [])) yield return (label, text, written is not null);
         }
     }
 
@@ -79,8 +111,8 @@ public class TextFitTests
         return false;
     }
 
-    /// <summary>Why the text does not fit as the window lays it out, or null when it does.</summary>
-    private static string? Overflows(Painter painter, Label label, string text, float scale)
+    /// <summary>Why the text does not fit as the window lays it out (null when it does), and where its ink lies.</summary>
+    private static (string? How, Rectangle Ink) Laid(Painter painter, Label label, string text, float scale)
     {
         var (min, size) = label.gameObject.Require<RectTransform>().WorldRect();
         var box = new Box((min + size * 0.5f) * scale, size * scale, scale, painter);
@@ -90,6 +122,10 @@ public class TextFitTests
             area = Drawers.For(button.sprite).TextArea(box, button.sprite);
         var asked = label.fontSize * MathF.Abs(label.gameObject.WorldScale.Y) * scale;
         var (lines, drawn) = painter.Layout(text, area.Width, area.Height, asked, label.bold);
-        return drawn < asked * Readable ? $"shrunk to {drawn / asked:P0} in {lines.Length} line(s) of a {area.Width / scale:0}x{area.Height / scale:0} box" : null;
+        var wide = lines.Max(l => painter.Measure(l, drawn, label.bold).X);
+        var tall = lines.Length * drawn * 1.15f;
+        var left = label.alignment switch { TextAlign.Left => area.X, TextAlign.Right => area.X + area.Width - wide, _ => area.X + (area.Width - wide) / 2 };
+        var ink = new Rectangle(left, area.Y + (area.Height - tall) / 2, wide, tall);
+        return (drawn < asked * Readable ? $"shrunk to {drawn / asked:P0} in {lines.Length} line(s) of a {area.Width / scale:0}x{area.Height / scale:0} box" : null, ink);
     }
 }

@@ -21,16 +21,48 @@ public static class CircuitProof
     /// chains of a level's move tree, so the work is spread over every processor, the slowest level's chains
     /// beside everything else; the findings of each level are then read off its sequences in their order.
     /// </summary>
-    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels)
+    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels) => Prove(levels, _ => true).Select(r => r!).ToList();
+
+    /// <summary>The proofs of the levels that are <paramref name="sound"/> (asked on the proof's threads), none for the others.</summary>
+    private static ProofReport?[] Prove(IReadOnlyList<LevelFile> levels, Func<int, bool> sound)
     {
-        var started = new Started[levels.Count];
-        ProofWorkers.Run(levels.Select((level, i) => (Action)(() => started[i] = Start(level))).ToList());
-        // The longest chains first, so none is left running alone at the end.
-        ProofWorkers.Run(started.Select(s => s.Panel).OfType<PanelWalk>().OrderByDescending(w => w.Cost).SelectMany(w => w.Chains()).ToList());
-        var reports = new ProofReport[levels.Count];
-        ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = Finish(s))).ToList());
+        var started = new Started?[levels.Count];
+        // The levels with the most wires first, their chains as soon as their tree is worked: the longest
+        // chains then run early, and none is left running alone at the end.
+        ProofWorkers.Run(Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
+            .Select(i => (Func<IEnumerable<Action>>)(() =>
+            {
+                if (!sound(i)) return [];
+                started[i] = Start(levels[i]);
+                return started[i]!.Panel?.Chains() ?? [];
+            })).ToList());
+        var reports = new ProofReport?[levels.Count];
+        ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = s is null ? null : Finish(s))).ToList());
         return reports;
     }
+
+    /// <summary>
+    /// Starts proving every level of the set whose own file is sound and returns at once: a level's proof
+    /// reads nothing but its file, so the checks across files (scene indices, menus) can run meanwhile. The
+    /// function returned waits for the proofs and gives those of the levels without faults, with their files.
+    /// </summary>
+    public static Func<IEnumerable<ContentFault>, List<(string File, ProofReport Report)>> Begin(ContentSet set)
+    {
+        var levels = set.Levels.ToList();
+        var proving = Task.Factory.StartNew(
+            () => Prove(levels.Select(l => l.Value).ToList(), i => !ContentValidator.CheckLevel(levels[i].File, levels[i].Value).Any()),
+            TaskCreationOptions.LongRunning);
+        return known =>
+        {
+            var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
+            var reports = proving.GetAwaiter().GetResult();
+            return levels.Select((l, i) => (l.File, Report: reports[i]))
+                .Where(r => r.Report is not null && !faulty.Contains(r.File)).Select(r => (r.File, r.Report!)).ToList();
+        };
+    }
+
+    // A chain's scene is wired pair by pair, so the pairs of alternative 1 say how long it takes.
+    private static int WiringLength(LevelFile level) => level.Solutions.Count > 0 ? level.Solutions[0].Count : 0;
 
     /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
     private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
@@ -88,18 +120,6 @@ public static class CircuitProof
             }
         }
         return found.Report(exemption, used);
-    }
-
-    /// <summary>The proof of every level without other faults, as faults of the level's file.</summary>
-    public static IEnumerable<ContentFault> Faults(ContentSet set, IEnumerable<ContentFault> known) =>
-        Reports(set, known).SelectMany(r => FaultsOf(r.File, r.Report));
-
-    /// <summary>The report of every level without other faults, with the file it came from.</summary>
-    public static IEnumerable<(string File, ProofReport Report)> Reports(ContentSet set, IEnumerable<ContentFault> known)
-    {
-        var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-        var levels = set.Levels.Where(l => !faulty.Contains(l.File)).ToList();
-        return levels.Zip(Prove(levels.Select(l => l.Value).ToList()), (l, report) => (l.File, report));
     }
 
     public static IEnumerable<ContentFault> FaultsOf(string file, ProofReport report) =>

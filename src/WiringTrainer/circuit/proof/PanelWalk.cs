@@ -14,9 +14,6 @@ internal sealed class PanelWalk(LevelFile level, MoveTree tree)
     /// <summary>Why alternative 1 cannot be wired, once the chains have run; nothing is played then.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>How long a chain takes, for handing out the longest first: its scene is wired pair by pair.</summary>
-    public int Cost => level.Solutions[0].Count;
-
     /// <summary>One piece of work a chain, the first chain first.</summary>
     public IEnumerable<Action> Chains() => tree.Paths.Select((path, i) => (Action)(() => Chain(path, i == 0)));
 

@@ -3,26 +3,57 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// Runs independent pieces of the proof side by side on threads of their own, one a processor: the
 /// pieces are long and busy, and on the shared pool they would hold up the game's own timed work
-/// (the form outbox's retries) for as long as the proof runs.
+/// (the form outbox's retries) for as long as the proof runs. A piece may hand back further pieces, which
+/// are taken before those still waiting, so a level's chains start as soon as its tree is worked.
 /// </summary>
 internal static class ProofWorkers
 {
-    public static void Run(IReadOnlyList<Action> pieces)
-    {
-        if (pieces.Count <= 1)
+    public static void Run(IReadOnlyList<Action> pieces) =>
+        Run(pieces.Select(piece => (Func<IEnumerable<Action>>)(() =>
         {
-            foreach (var piece in pieces) piece();
-            return;
-        }
-        int next = -1;
+            piece();
+            return [];
+        })).ToList());
+
+    public static void Run(IReadOnlyList<Func<IEnumerable<Action>>> pieces)
+    {
+        var waiting = new Stack<Func<IEnumerable<Action>>>(pieces.Reverse());
+        var gate = new object();
+        int running = 0;
         Exception? failure = null;
         void Work()
         {
-            for (int i = Interlocked.Increment(ref next); i < pieces.Count; i = Interlocked.Increment(ref next))
-                try { pieces[i](); }
+            while (true)
+            {
+                Func<IEnumerable<Action>> piece;
+                lock (gate)
+                {
+                    // A running piece may still hand back more: wait for it rather than leave.
+                    while (waiting.Count == 0 && running > 0) Monitor.Wait(gate);
+                    if (waiting.Count == 0) return;
+                    piece = waiting.Pop();
+                    running++;
+                }
+                List<Action> more = [];
+                try { more = piece().ToList(); }
                 catch (Exception e) { Interlocked.CompareExchange(ref failure, e, null); }
+                lock (gate)
+                {
+                    for (int i = more.Count - 1; i >= 0; i--)
+                    {
+                        var next = more[i];
+                        waiting.Push(() =>
+                        {
+                            next();
+                            return [];
+                        });
+                    }
+                    running--;
+                    Monitor.PulseAll(gate);
+                }
+            }
         }
-        var threads = Enumerable.Range(0, Math.Min(Environment.ProcessorCount, pieces.Count) - 1)
+        var threads = Enumerable.Range(0, pieces.Count == 0 ? 0 : Environment.ProcessorCount - 1)
             .Select(_ => new Thread(Work) { IsBackground = true, Name = "proof" }).ToList();
         foreach (var t in threads) t.Start();
         Work();

@@ -38,9 +38,11 @@ public static class GameCommands
     public static int Validate(string contentFolder, TextWriter output, TextWriter error)
     {
         var set = ContentLoader.LoadFolder(contentFolder);
+        // Levels that are well formed are proven against the electrical model, beside the checks of the
+        // whole set; what the proof lets pass is said with its reason.
+        var proven = CircuitProof.Begin(set);
         var faults = Scenes.ContentValidator.Validate(set);
-        // Levels that are well formed are then proven against the electrical model; what the proof lets pass is said with its reason.
-        var reports = CircuitProof.Reports(set, faults).ToList();
+        var reports = proven(faults);
         faults.AddRange(reports.SelectMany(r => CircuitProof.FaultsOf(r.File, r.Report)));
         foreach (var line in reports.SelectMany(r => CircuitProof.ExceptionsOf(r.Report))) output.WriteLine(line);
         foreach (var f in faults) error.WriteLine(f);

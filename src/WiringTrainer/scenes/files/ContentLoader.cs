@@ -22,23 +22,10 @@ public static class ContentLoader
             set.Faults.Add(new ContentFault(folder, "$", "the content folder does not exist"));
             return set;
         }
-        var levels = Files(folder, "levels").ToArray();
-        var screens = Files(folder, "screens").ToArray();
-        // Files are read side by side (most of a start is the serializer warming up on each type), then
-        // kept, with their faults, in the order of their names.
-        var read = new (object? Value, List<ContentFault> Faults)[levels.Length + screens.Length];
-        Parallel.For(0, read.Length, i =>
-        {
-            var faults = new List<ContentFault>();
-            object? value = i < levels.Length ? Read<LevelFile>(folder, levels[i], faults) : Read<ScreenFile>(folder, screens[i - levels.Length], faults);
-            read[i] = (value, faults);
-        });
-        for (var i = 0; i < read.Length; i++)
-        {
-            set.Faults.AddRange(read[i].Faults);
-            if (read[i].Value is LevelFile level) set.Levels.Add(new Sourced<LevelFile>(Relative(folder, levels[i]), level));
-            else if (read[i].Value is ScreenFile screen) set.Screens.Add(new Sourced<ScreenFile>(Relative(folder, screens[i - levels.Length]), screen));
-        }
+        foreach (var file in Files(folder, "levels"))
+            if (Read<LevelFile>(folder, file, set.Faults) is { } level) set.Levels.Add(new Sourced<LevelFile>(Relative(folder, file), level));
+        foreach (var file in Files(folder, "screens"))
+            if (Read<ScreenFile>(folder, file, set.Faults) is { } screen) set.Screens.Add(new Sourced<ScreenFile>(Relative(folder, file), screen));
         return set;
     }
 
