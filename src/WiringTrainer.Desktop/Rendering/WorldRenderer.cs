@@ -101,14 +101,15 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
 
     public void Dispose() => WindowTexture.Unload(_layer);
 
-    private void DrawItems(Engine engine, Surface surface, SceneObject? selected)
+    /// <param name="within">Only this part is drawn (a mend): wires wholly outside it are left out.</param>
+    private void DrawItems(Engine engine, Surface surface, SceneObject? selected, Rectangle? within = null)
     {
         var unit = Unit(engine, surface);
         for (var i = 0; i < _items.Count; i++)
         {
             var (_, _, owner, drawable) = _items[i];
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
-            else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit);
+            else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit, within);
         }
         if (engine.Focus.Ringed is { } ringed) DrawFocus(engine, surface, ringed, unit);
         painter.Captions.Flush();
@@ -170,7 +171,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         Raylib.BeginTextureMode(_layer);
         Clip.Begin(r);
         Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
-        DrawItems(engine, surface, selected);
+        DrawItems(engine, surface, selected, r);
         Clip.End();
         Raylib.EndTextureMode();
         Redrawn = r;
@@ -221,14 +222,22 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         else FocusRing.AroundRect(new Box(centre, size, unit, painter), surface.CanvasScale);
     }
 
-    private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit)
+    private void DrawLine(Engine engine, Surface surface, LineRenderer line, float unit, Rectangle? within)
     {
         var n = line.positionCount;
         if (n < 2) return;
         if (_points.Length < n) _points = new Vector2[n * 2];
-        for (var i = 0; i < n; i++) _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
-        var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        for (var i = 0; i < n; i++)
+        {
+            _points[i] = surface.FromPixels(engine.MainCamera.WorldToScreenPoint(line.GetPosition(i), engine.Screen));
+            (min, max) = (Vector2.Min(min, _points[i]), Vector2.Max(max, _points[i]));
+        }
         var width = Math.Max(2f, line.width * unit) * (painter.HighContrast ? HighContrastWidth : 1);
+        // The widest halo reaches this far from the wire's middle.
+        var reach = WireDrawer.Reach(width);
+        if (within is { } r && (max.X + reach < r.X || max.Y + reach < r.Y || min.X - reach > r.X + r.Width || min.Y - reach > r.Y + r.Height)) return;
+        var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
         WireDrawer.Draw(_points.AsSpan(0, n), width, colour, line.colourName == "green-yellow", line.live, line.highlighted);
     }
 }

@@ -23,6 +23,9 @@ public static class WireDrawer
         if (stripes) Stripes(points, width, WirePalette.Stripe);
     }
 
+    /// <summary>How far from its middle line the widest stroke of a wire drawn this wide can reach, corners included.</summary>
+    public static float Reach(float width) => Math.Max(Math.Max(width * 3.2f, width * 2.8f + 7f), width + 14f) * 0.5f + 2f;
+
     private static void Stroke(ReadOnlySpan<Vector2> points, float width, RColor colour)
     {
         for (var i = 1; i < points.Length; i++) Quads.Segment(points[i - 1], points[i], width, colour);
