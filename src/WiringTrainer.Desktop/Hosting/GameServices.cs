@@ -34,7 +34,8 @@ public sealed class GameServices : IDisposable
     public OutboxStatements Statements { get; }
     public TextLanguage Language { get; }
 
-    public static GameServices Open(GameSettings settings, WindowPreparation preparation)
+    /// <param name="windowOpened">Done once the window has opened; the sound device waits for it.</param>
+    public static GameServices Open(GameSettings settings, WindowPreparation preparation, Task windowOpened)
     {
         var log = new GameLog(new ConsoleLog("WiringTrainer"));
         // Checking the content and opening the progress file and the sound device do not wait on one another.
@@ -46,7 +47,8 @@ public sealed class GameServices : IDisposable
         });
         var database = GameDatabase.OpenOrInMemory(settings.Data, log);
         StartupMarks.Mark("database");
-        // Raylib's sound is apart from its window, so the device opens here while the window opens on its own thread.
+        // Raylib is entered from one thread at a time: the sound device opens once the window has opened.
+        windowOpened.GetAwaiter().GetResult();
         var audio = RaylibAudioDevice.Open(log);
         StartupMarks.Mark("audio");
         var services = new GameServices(log, scenes.GetAwaiter().GetResult(), database, audio, settings);

@@ -53,9 +53,11 @@ public static class WindowHost
         // Everything the game needs that is not the window is made while the window opens.
         // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var loading = Task.Run(() => GameServices.Open(settings, preparation));
+        var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = Task.Run(() => GameServices.Open(settings, preparation, windowOpened.Task));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
+        windowOpened.SetResult();
         StartupMarks.Mark("window");
         using var services = loading.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
