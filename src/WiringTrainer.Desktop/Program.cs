@@ -4,4 +4,6 @@ using WiringTrainer.Desktop.Hosting;
 // With no subcommand the program opens the window; the subcommands read and drive the game from the shell.
 var (settings, rest) = SettingArguments.Split(args);
 // The plain start of the window is read straight away; the parser is loaded for everything else.
-return WindowArguments.TryParse(rest) is { } window ? window.Open(settings) : GameCommandLine.Run(rest, settings);
+var window = WindowArguments.TryParse(rest);
+StartupProfile.Start(window is not null ? "window" : GameCommandLine.CommandOf(rest));
+return window is not null ? window.Open(settings) : GameCommandLine.Run(rest, settings);
