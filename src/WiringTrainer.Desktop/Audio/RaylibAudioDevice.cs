@@ -6,33 +6,34 @@ namespace WiringTrainer.Desktop.Audio;
 /// <summary>
 /// Plays the synthesised clips through Raylib's audio. Each play is its own alias of the clip, so a
 /// source's one-shots overlap as they would on a mixer; a looped clip is restarted when it ends.
-/// Without an audio device every call does nothing.
+/// Until the device is opened, and without an audio device, every call does nothing.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed class RaylibAudioDevice(IGameLog log) : IAudioDevice, IDisposable
 {
     private readonly Dictionary<string, Sound> _clips = new();
     private readonly List<Voice> _voices = new();
-    private readonly IGameLog _log;
+    private readonly IGameLog _log = log;
     private readonly HashSet<string> _unknown = new();
 
     private sealed record Voice(AudioSource Source, Sound Sound, bool Loop);
 
-    private RaylibAudioDevice(IGameLog log, bool ready)
-    {
-        _log = log;
-        IsReady = ready;
-        if (!ready) return;
-        foreach (var (name, samples) in ClipSynth.All()) _clips[name] = Load(samples);
-    }
+    public bool IsReady { get; private set; }
 
-    public bool IsReady { get; }
-
-    public static RaylibAudioDevice Open(IGameLog log)
+    /// <summary>
+    /// Opens the device and loads the clips; needs the window open, on the window's thread (Raylib is
+    /// entered from one thread at a time), and is done once the first frame is shown, which it need not delay.
+    /// </summary>
+    public void Open()
     {
+        if (IsReady) return;
         AlsaQuiet.During(Raylib.InitAudioDevice);
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.Warning("No audio device could be opened; the game runs without sound.");
-        return new RaylibAudioDevice(log, ready);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            _log.Warning("No audio device could be opened; the game runs without sound.");
+            return;
+        }
+        IsReady = true;
+        foreach (var (name, samples) in ClipSynth.All()) _clips[name] = Load(samples);
     }
 
     public void Play(AudioSource source, string clip, float volume, bool loop)

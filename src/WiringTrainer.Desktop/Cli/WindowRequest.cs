@@ -17,11 +17,11 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
         StartupMarks.Mark("options");
         // Options given on the command line win over the settings file and the environment.
         var overrides = new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase);
-        void Put<T>(string key, T? value) where T : struct { if (value is { } v) overrides[key] = Convert.ToString(v, System.Globalization.CultureInfo.InvariantCulture); }
+        void Put(string key, int? value) { if (value is { } v) overrides[key] = v.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         Put(GameSettings.SceneKey, Scene);
         Put(GameSettings.WidthKey, Width);
         Put(GameSettings.HeightKey, Height);
-        Put(GameSettings.FullScreenKey, FullScreen);
+        if (FullScreen is { } full) overrides[GameSettings.FullScreenKey] = full.ToString();
         if (Data is { } folder) overrides[GameSettings.DataKey] = folder;
         if (Language is { } language) overrides[GameSettings.LanguageKey] = language;
 

@@ -35,6 +35,7 @@ public static class DisplayCheck
         if (host.Length > 0 && host != "unix")
             return Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, 6000 + n));
         var path = $"/tmp/.X11-unix/X{n}";
+        if (OperatingSystem.IsLinux()) return LocalSocket.Listens(path) || LocalSocket.Listens(path, abstractName: true);
         return Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path))
             || Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint("\0" + path));
     }

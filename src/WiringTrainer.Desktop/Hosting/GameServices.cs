@@ -5,19 +5,20 @@ using WiringTrainer.Scenes;
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
-/// The game's services that need no window (log, checked content, progress file, sound, form outbox),
-/// opened together off the window's thread and closed in the reverse order.
+/// The game's services that need no window (log, checked content, progress file, languages, form outbox),
+/// opened together off the window's thread while the window opens, and closed in the reverse order. The
+/// sound device is made closed: it needs the window, and the window opens it after its first frame.
 /// </summary>
 public sealed class GameServices : IDisposable
 {
     private readonly GameDatabase _database;
 
-    private GameServices(GameLog log, ISceneSource scenes, GameDatabase database, RaylibAudioDevice audio, GameSettings settings)
+    private GameServices(GameLog log, ISceneSource scenes, GameDatabase database, GameSettings settings)
     {
         _database = database;
         Log = log;
         Scenes = scenes;
-        Audio = audio;
+        Audio = new RaylibAudioDevice(log);
         Keys = new SqliteKeyStore(database, log);
         Records = new SqliteRecordStore(database, log);
         Forms = new OutboxFormPoster(database, settings.Setting, log);
@@ -34,11 +35,10 @@ public sealed class GameServices : IDisposable
     public OutboxStatements Statements { get; }
     public TextLanguage Language { get; }
 
-    /// <param name="windowOpened">Done once the window has opened; the sound device waits for it.</param>
-    public static GameServices Open(GameSettings settings, WindowPreparation preparation, Task windowOpened)
+    public static GameServices Open(GameSettings settings, WindowPreparation preparation)
     {
         var log = new GameLog(new ConsoleLog("WiringTrainer"));
-        // Checking the content and opening the progress file and the sound device do not wait on one another.
+        // Checking the content does not wait on the progress file, the languages and the outbox.
         var scenes = Task.Run(() =>
         {
             var source = new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log);
@@ -47,11 +47,7 @@ public sealed class GameServices : IDisposable
         });
         var database = GameDatabase.OpenOrInMemory(settings.Data, log);
         StartupMarks.Mark("database");
-        // Raylib is entered from one thread at a time: the sound device opens once the window has opened.
-        windowOpened.GetAwaiter().GetResult();
-        var audio = RaylibAudioDevice.Open(log);
-        StartupMarks.Mark("audio");
-        var services = new GameServices(log, scenes.GetAwaiter().GetResult(), database, audio, settings);
+        var services = new GameServices(log, scenes.GetAwaiter().GetResult(), database, settings);
         StartupMarks.Mark("outbox");
         return services;
     }

@@ -4,29 +4,47 @@ namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
 /// Milliseconds since the process started at the named points of start-up, printed by a timed run so the
-/// window benchmark shows where the time to the first frame goes.
+/// window benchmark shows where the time to the first frame goes. A mark only reads the clock: the
+/// process's start time is looked up when the marks are printed, so marking costs the start nothing. Each
+/// mark also tells how many methods the JIT had compiled by then, on all threads.
 /// </summary>
 public static class StartupMarks
 {
-    private static readonly DateTime Started = Process.GetCurrentProcess().StartTime;
-    private static readonly List<(string Name, double Ms)> Marks = new();
+    // Plain arrays: a list of tuples would be compiled by the JIT on the window's thread before it opens.
+    private static readonly string[] Names = new string[64];
+    private static readonly long[] Ticks = new long[64];
+    private static readonly long[] Compiled = new long[64];
+    private static int _count;
 
-    public static double SinceStart() => (DateTime.Now - Started).TotalMilliseconds;
+    public static double SinceStart() => Since(Stopwatch.GetTimestamp());
 
     public static void Mark(string name)
     {
-        var ms = SinceStart();
-        lock (Marks) Marks.Add((name, ms));
+        var ticks = Stopwatch.GetTimestamp();
+        lock (Names)
+        {
+            if (_count == Names.Length) return;
+            (Names[_count], Ticks[_count], Compiled[_count]) = (name, ticks, System.Runtime.JitInfo.GetCompiledMethodCount());
+            _count++;
+        }
     }
 
     public static void Print()
     {
-        lock (Marks)
-            foreach (var (name, ms) in Marks) Console.WriteLine($"mark {name} {ms:F1}");
+        lock (Names)
+            for (var i = 0; i < _count; i++) Console.WriteLine($"mark {Names[i]} {Since(Ticks[i]):F1} jitted {Compiled[i]}");
         // Code the precompiled image left to the JIT is start-up time spent on every start.
         Console.WriteLine($"jit-methods {System.Runtime.JitInfo.GetCompiledMethodCount()}");
         Console.WriteLine($"jit-ms {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F1}");
         Console.WriteLine($"jit-window-thread-methods {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)}");
         Console.WriteLine($"jit-window-thread-ms {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F1}");
+    }
+
+    /// <summary>Milliseconds from the process's start to a timestamp of the stopwatch.</summary>
+    private static double Since(long ticks)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        return sinceStart - Stopwatch.GetElapsedTime(ticks, now).TotalMilliseconds;
     }
 }

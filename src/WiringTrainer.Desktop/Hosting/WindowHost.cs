@@ -51,13 +51,11 @@ public static class WindowHost
         }
 
         // Everything the game needs that is not the window is made while the window opens.
-        // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
+        var loading = Task.Run(() => GameServices.Open(settings, preparation));
+        // Raylib says what it does as the window opens; only its errors are the learner's business then.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var windowOpened = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var loading = Task.Run(() => GameServices.Open(settings, preparation, windowOpened.Task));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
-        windowOpened.SetResult();
         StartupMarks.Mark("window");
         using var services = loading.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -124,6 +122,10 @@ public static class WindowHost
             Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");
             StartupMarks.Print();
         }
+        // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        game.Audio.Open();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         var failures = 0;
         var runner = new StepRunner();

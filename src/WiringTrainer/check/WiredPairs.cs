@@ -47,10 +47,20 @@ internal sealed class WiredPairs
     public bool Contains(ConnectionManager.Connection entry)
     {
         if (entry.a is not { } a || entry.b is not { } b) return _unset.Count > 0 && MatchesUnset(entry);
-        ref var partners = ref a.Wired;
-        if (partners.Stamp != _stamp) return false;
-        if (partners.First == b) return true;
-        return partners.More is { Count: > 0 } more && more.Contains(b);
+        var fromA = Count(a);
+        var fromB = Count(b);
+        if (fromA == 0 || fromB == 0) return false;
+        // Looked up from the end with fewer partners, so a hub terminal wired to every rung costs no more.
+        var (from, to) = fromA <= fromB ? (a, b) : (b, a);
+        ref var partners = ref from.Wired;
+        if (partners.First == to) return true;
+        return partners.More is { Count: > 0 } more && more.Contains(to);
+    }
+
+    private int Count(Node terminal)
+    {
+        ref var partners = ref terminal.Wired;
+        return partners.Stamp != _stamp ? 0 : 1 + (partners.More?.Count ?? 0);
     }
 
     private void Note(Node from, Node to)

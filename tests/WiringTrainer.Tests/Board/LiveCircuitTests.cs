@@ -141,6 +141,18 @@ public class LiveCircuitTests
     }
 
     [Fact]
+    public void Frames_with_a_start_button_held_down_and_the_motor_turning_allocate_nothing()
+    {
+        // The pointer stays down on the button: it is a held touch every frame, dispatched as a drag.
+        var run = Open("Motor4").Do(Press("PB2_on")).Do("""{"frames": 30}""");
+        Assert.Equal("running", run.State("M1"));
+        WiringTrainer.Platform.Steps.IStepHost host = run.Host;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_single_valve_cylinder_springs_back_and_its_rod_moves_over_several_frames()
     {
         var run = Open("Pneumatic1").Do(Press("PB2_on")).Do("""{"frames": 1}""");

@@ -39,8 +39,9 @@ public class BoardPropertyTests
             foreach (var (kind, a, b, c) in steps)
             {
                 Act(host, runner, board, level, terminals, controls, kind, a, b, c);
-                // A random press may close the level (its close button): the learner has left the board.
-                if (host.Scene?.BuildIndex != level.Scene) return;
+                // A random press may close the level (its close button): the learner has left the board, or
+                // leaves it at the next frame, when the scene asked for is built in its place.
+                if (host.Scene?.BuildIndex != level.Scene || host.Engine.PendingLoad is not null) return;
                 Holds(host, board, level, $"after step {kind} {a} {b} {c}");
             }
         }, iter: 3);

@@ -32,12 +32,9 @@ public sealed class ContactsDrawer : ISpriteDrawer
         // A live panel's press cap (a switch's rocker) sits at the left edge; the name keeps clear of it.
         Symbols.Frame(box, sprite.Label, Symbols.NameClear(box, info));
         var layout = ComponentLayout.Placement(info);
-        var columns = ComponentLayout.Columns(info);
         var width = ComponentLayout.BodyWidth(info);
-        float U(int dx) => (dx - (columns - 1) / 2f) / width;
+        var at = new Elements(info, state, ComponentLayout.Columns(info), width);
         var w = Symbols.Stroke(box);
-        bool Closed(int e) => state?.Closed(e) ?? info.Elements[e] is ContactElement { ClosedWhenOperated: false };
-        bool Live(int e) => state?.CarriesCurrent(e) == true;
 
         float? driver = null, firstBlade = null, lastBlade = null;
         var heaters = _heaters;
@@ -50,17 +47,17 @@ public sealed class ContactsDrawer : ISpriteDrawer
             {
                 case LoadElement:
                     var cell = 1f / width;
-                    Symbols.Coil(box, U(a.Dx), cell * 0.7f, 0.2f, state?.Energised == true ? Ink.Energised : null, Live(e));
-                    driver = U(a.Dx) + cell * 0.35f;
+                    Symbols.Coil(box, at.U(a.Dx), cell * 0.7f, 0.2f, state?.Energised == true ? Ink.Energised : null, at.Live(e));
+                    driver = at.U(a.Dx) + cell * 0.35f;
                     break;
                 case LinkElement:
-                    heaters.Add((U(a.Dx), Live(e)));
+                    heaters.Add((at.U(a.Dx), at.Live(e)));
                     break;
                 case ContactElement contact when a.Dx == b.Dx:
-                    var u = U(a.Dx);
-                    if (Partner(info, layout, e) is { } partner) Changeover(box, info, layout, e, partner, U, Closed, Live);
-                    else if (contact.ClosedWhenOperated) Symbols.MakeContact(box, u, Low, High, Closed(e), Live(e));
-                    else Symbols.BreakContact(box, u, Low, High, Closed(e), Live(e));
+                    var u = at.U(a.Dx);
+                    if (Partner(info, layout, e) is { } partner) Changeover(box, at, layout, e, partner);
+                    else if (contact.ClosedWhenOperated) Symbols.MakeContact(box, u, Low, High, at.Closed(e), at.Live(e));
+                    else Symbols.BreakContact(box, u, Low, High, at.Closed(e), at.Live(e));
                     firstBlade ??= u;
                     lastBlade = u;
                     break;
@@ -68,8 +65,8 @@ public sealed class ContactsDrawer : ISpriteDrawer
                     // The second way of a changeover: the common's blade is drawn with the first; its fixed contact is a stub towards it.
                     var (shared, own) = a.Dx < b.Dx ? (a, b) : (b, a);
                     var end = own.Dy > 0 ? High : Low;
-                    Symbols.Lead(box, U(own.Dx), own.Dy > 0 ? 0.5f : -0.5f, end, Live(e));
-                    Symbols.Conductor(box, U(own.Dx), end, StubEnd(U(shared.Dx), U(own.Dx)), end, Live(e));
+                    Symbols.Lead(box, at.U(own.Dx), own.Dy > 0 ? 0.5f : -0.5f, end, at.Live(e));
+                    Symbols.Conductor(box, at.U(own.Dx), end, StubEnd(at.U(shared.Dx), at.U(own.Dx)), end, at.Live(e));
                     break;
             }
         }
@@ -85,7 +82,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
             Symbols.PushActuator(box, last - lean, 0, -0.5f + 0.04f + travel);
         }
         else if (info.Actuator == Actuator.Switch) box.Dashed(first - lean - 0.12f / width, 0, last - lean, 0, w * 0.8f, Ink.Line);
-        else if ((driver ?? (heaters.Count > 0 ? heaters.Max(h => h.U) + 0.35f / width : null)) is { } from)
+        else if ((driver ?? (heaters.Count > 0 ? Span(heaters).Right + 0.35f / width : null)) is { } from)
             box.Dashed(from, 0, last - lean, 0, w * 0.8f, link);
     }
 
@@ -106,35 +103,35 @@ public sealed class ContactsDrawer : ISpriteDrawer
     /// A changeover: the blade pivots on the common's lead and rests on the fixed contact of whichever way is
     /// closed, its own column's (hooked just beside it) or the stub of the other way's.
     /// </summary>
-    private static void Changeover(in Box box, ComponentKind info, IReadOnlyDictionary<string, (int Dx, int Dy)> layout, int e, int partner,
-        Func<int, float> column, Func<int, bool> closed, Func<int, bool> live)
+    private static void Changeover(in Box box, in Elements at, IReadOnlyDictionary<string, (int Dx, int Dy)> layout, int e, int partner)
     {
-        var here = info.Elements[e];
-        var other = info.Elements[partner];
+        var here = at.Info.Elements[e];
+        var other = at.Info.Elements[partner];
         var common = here.A == other.A || here.A == other.B ? here.A : here.B;
         var fixedEnd = common == here.A ? here.B : here.A;
         var (pivotAt, fixedAt) = (layout[common], layout[fixedEnd]);
         var ownAt = layout[other.A == common ? other.B : other.A];
-        var u = column(pivotAt.Dx);
+        var u = at.U(pivotAt.Dx);
         var (pivot, reach) = pivotAt.Dy > 0 ? (High, Low) : (Low, High);
         var hook = (High - Low) * 0.32f * box.Height / box.Width;
-        var bladeLive = live(e) || live(partner);
+        var bladeLive = at.Live(e) || at.Live(partner);
         Symbols.Lead(box, u, pivotAt.Dy > 0 ? 0.5f : -0.5f, pivot, bladeLive);
-        Symbols.Lead(box, u, fixedAt.Dy > 0 ? 0.5f : -0.5f, reach, live(e));
-        Symbols.Conductor(box, u, reach, u - hook, reach, live(e));
-        var to = closed(e) ? u - hook : closed(partner) ? StubEnd(u, column(ownAt.Dx)) : u;
+        Symbols.Lead(box, u, fixedAt.Dy > 0 ? 0.5f : -0.5f, reach, at.Live(e));
+        Symbols.Conductor(box, u, reach, u - hook, reach, at.Live(e));
+        var to = at.Closed(e) ? u - hook : at.Closed(partner) ? StubEnd(u, at.U(ownAt.Dx)) : u;
         Symbols.Conductor(box, u, pivot, to, reach, bladeLive);
     }
 
     /// <summary>An overload's thermal element: one box across its heater paths, each with the bimetal's step; tripped, the box shows red.</summary>
     private static void Heaters(in Box box, List<(float U, bool Live)> columns, float cell, float w, bool tripped)
     {
-        var left = columns.Min(c => c.U) - cell * 0.35f;
-        var right = columns.Max(c => c.U) + cell * 0.35f;
+        var (left, right) = Span(columns);
+        (left, right) = (left - cell * 0.35f, right + cell * 0.35f);
         if (tripped) box.Rect((left + right) / 2, 0, right - left, 0.22f, Ink.Alpha(Ink.Danger, 0.35f));
         box.RectLines((left + right) / 2, 0, right - left, 0.22f, w, tripped ? Ink.Danger : Ink.Line);
-        foreach (var (u, live) in columns)
+        for (var i = 0; i < columns.Count; i++)
         {
+            var (u, live) = columns[i];
             Symbols.Lead(box, u, 0.5f, 0.05f, live);
             Symbols.Lead(box, u, -0.5f, -0.05f, live);
             var step = cell * 0.15f;
@@ -142,5 +139,23 @@ public sealed class ContactsDrawer : ISpriteDrawer
             box.Line(u + step, 0.05f, u + step, -0.05f, w, Ink.Line);
             box.Line(u + step, -0.05f, u, -0.05f, w, Ink.Line);
         }
+    }
+
+    /// <summary>The leftmost and rightmost of the heater columns.</summary>
+    private static (float Left, float Right) Span(List<(float U, bool Live)> columns)
+    {
+        var (left, right) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < columns.Count; i++) (left, right) = (Math.Min(left, columns[i].U), Math.Max(right, columns[i].U));
+        return (left, right);
+    }
+
+    /// <summary>Where the kind's elements stand: the column a terminal offset is drawn in, and each element's state.</summary>
+    private readonly record struct Elements(ComponentKind Info, ComponentState? State, int Columns, float Width)
+    {
+        public float U(int dx) => (dx - (Columns - 1) / 2f) / Width;
+
+        public bool Closed(int e) => State?.Closed(e) ?? Info.Elements[e] is ContactElement { ClosedWhenOperated: false };
+
+        public bool Live(int e) => State?.CarriesCurrent(e) == true;
     }
 }

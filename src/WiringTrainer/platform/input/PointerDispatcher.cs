@@ -28,8 +28,10 @@ public sealed class PointerDispatcher
     internal void Dispatch(Engine engine, Scene scene)
     {
         DispatchMouse(engine, scene);
-        foreach (var touch in engine.Input.Touches)
-            if (touch.FingerId != Input.MouseTouchId) DispatchFinger(engine, scene, touch);
+        // Indexed: a held pointer is a touch every frame, and a held button's frames allocate nothing.
+        var touches = engine.Input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId != Input.MouseTouchId) DispatchFinger(engine, scene, touches[i]);
     }
 
     private void DispatchFinger(Engine engine, Scene scene, Touch touch)

@@ -101,6 +101,13 @@ public sealed class TextCatalog
         return string.Join(" ", sentences);
     }
 
-    private static readonly Regex Sentences = new(@"(?<=[.!?]) ", RegexOptions.CultureInvariant);
-    private static readonly Regex Items = new(", ", RegexOptions.CultureInvariant);
+    private static Regex Sentences => Splitters.Sentences;
+    private static Regex Items => Splitters.Items;
+
+    // Made when a translated text is first looked up, so a start in English builds no pattern at all.
+    private static class Splitters
+    {
+        public static readonly Regex Sentences = new(@"(?<=[.!?]) ", RegexOptions.CultureInvariant);
+        public static readonly Regex Items = new(", ", RegexOptions.CultureInvariant);
+    }
 }
