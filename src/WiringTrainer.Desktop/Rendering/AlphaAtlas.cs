@@ -9,7 +9,7 @@ namespace WiringTrainer.Desktop.Rendering;
 /// told to read white with the coverage as alpha (a swizzle, OpenGL 3.3), so text and the white patch for
 /// shapes sample exactly as before. Raylib has no call for the swizzle, so it is set through the system's
 /// OpenGL library, looked up on the window's thread once the window is open (the window's own start loads
-/// that library, and is not to be raced); where it is not found, the atlas goes up as Raylib's pair.
+/// that library, and is not to be raced); where the call is not found, the atlas goes up as Raylib's pair.
 /// </summary>
 public static unsafe class AlphaAtlas
 {
@@ -86,12 +86,30 @@ public static unsafe class AlphaAtlas
     {
         if (_looked) return _texParameteri != null;
         _looked = true;
-        var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
-        // glTexParameteri is as old as OpenGL 1.1, so every system's library exports it by name.
-        if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glTexParameteri", out var call))
-            _texParameteri = (delegate* unmanaged<int, int, int, void>)call;
+        _texParameteri = (delegate* unmanaged<int, int, int, void>)Find("glTexParameteri");
         return _texParameteri != null;
     }
+
+    /// <summary>
+    /// An OpenGL call from the library the window's context came from. On Linux that is GLX's, already
+    /// loaded by the window, whose own lookup gives the call; elsewhere the system library exports it by name
+    /// (it is as old as OpenGL 1.1).
+    /// </summary>
+    private static nint Find(string name)
+    {
+        if (OperatingSystem.IsWindows()) return Export("opengl32.dll", name);
+        if (OperatingSystem.IsMacOS()) return Export("/System/Library/Frameworks/OpenGL.framework/OpenGL", name);
+        foreach (var library in new[] { "libGLX.so.0", "libGL.so.1" })
+        {
+            if (Export(library, "glXGetProcAddressARB") is not 0 and var lookup)
+            {
+                var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+                fixed (byte* text = bytes) return ((delegate* unmanaged<byte*, nint>)lookup)(text);
+            }
+        }
+        return 0;
+    }
+
+    private static nint Export(string library, string name) =>
+        NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var call) ? call : 0;
 }
