@@ -9,12 +9,6 @@ namespace WiringTrainer.Desktop.Cli;
 /// <summary>The subcommands that drive and read the game from the shell: list, play, keys, validate, export.</summary>
 public static class GameCommandLine
 {
-    public const string List = "list", Play = "play", Keys = "keys", Export = "export", Validate = "validate";
-
-    /// <summary>The subcommand the arguments start with; null for anything else (help, a mistake, the window's options).</summary>
-    public static string? CommandOf(IReadOnlyList<string> args) =>
-        args.Count > 0 && args[0] is List or Play or Keys or Export or Validate ? args[0] : null;
-
     /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c> (the form endpoints that `play` posts to).</param>
     /// <summary>The whole command line through the parser: the subcommands, the window's options, help and mistakes.</summary>
     public static int Run(string[] args, IReadOnlyDictionary<string, string?> fromArguments)
@@ -29,7 +23,7 @@ public static class GameCommandLine
     {
         var data = new Option<string?>("--data") { Description = "The data folder of the key store (progress.db)." };
 
-        var list = new Command(List, "One JSON line per scene.");
+        var list = new Command("list", "One JSON line per scene.");
         list.SetAction(_ => GameCommands.List(ContentLoader.DefaultFolder, Console.Out));
 
         var scene = new Option<int?>("--scene") { Description = "The build index of the scene to play." };
@@ -40,7 +34,7 @@ public static class GameCommandLine
         var quest = new Option<int?>("--quest") { Description = "Written to levelRestriction first, as a menu button does." };
         var type = new Option<int?>("--type") { Description = "Written to typeRestriction first, as a menu button does." };
         var language = WindowCommand.LanguageOption();
-        var play = new Command(Play, "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type, language };
+        var play = new Command("play", "Load a scene headless and run JSON steps from standard input, one a line.") { scene, scenes, data, quest, type, language };
         play.Validators.Add(r =>
         {
             if ((r.GetValue(scene) is null) == (r.GetValue(scenes) is null)) r.AddError("play takes one of --scene N and --scenes A,B,... (or all)");
@@ -58,17 +52,17 @@ public static class GameCommandLine
                         new SqliteRecordStore(db, new GameLog()), statements, r.GetValue(language));
             }));
 
-        var keysCommand = new Command(Keys, "Print every stored key with its value as one JSON object; changes nothing.") { data };
+        var keysCommand = new Command("keys", "Print every stored key with its value as one JSON object; changes nothing.") { data };
         keysCommand.SetAction(r => ReadProgress(r.GetValue(data), "The stored keys", p => GameCommands.Keys(p.Keys, Console.Out)));
 
         var format = new Option<string>("--format") { Description = "csv (a header line, then a line per level) or json (an object per line).", DefaultValueFactory = _ => "csv" };
         format.AcceptOnlyFromAmong(ProgressExport.Formats);
-        var export = new Command(Export, "Print the learner's progress, one row per level: family, quest, scene, title, passed, timed passed, date, score; changes nothing.") { data, format };
+        var export = new Command("export", "Print the learner's progress, one row per level: family, quest, scene, title, passed, timed passed, date, score; changes nothing.") { data, format };
         export.SetAction(r => ReadProgress(r.GetValue(data), "The progress", p =>
             ProgressExport.Write(ContentLoader.LoadFolder(ContentLoader.DefaultFolder), p.Keys, p.Records, r.GetValue(format)!, Console.Out)));
 
         var content = new Option<string?>("--content") { Description = "The content folder to check (levels/ and screens/); the game's own when not given." };
-        var validate = new Command(Validate, "Check every content file; faults name the file, the JSON path and what is wrong.") { content };
+        var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.") { content };
         validate.SetAction(r =>
         {
             var folder = r.GetValue(content) ?? ContentLoader.DefaultFolder;

@@ -3,23 +3,24 @@ using System.Runtime;
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
-/// The runtime's record of the methods a start had to compile, kept per kind of start in the user's cache
-/// folder: the next start of that kind compiles them on a spare core ahead of their first call, instead of
-/// on the threads that wait for them (the window's, the content's). The first start on a machine records
-/// only; a folder that cannot be made leaves every start as it was.
+/// The runtime's record of the methods the window's start had to compile, kept in the user's cache folder:
+/// the next start compiles them on a spare core ahead of their first call, instead of on the threads that
+/// wait for them (the window's, the content's). The first start on a machine records only; a folder that
+/// cannot be made leaves every start as it was. The subcommands keep none: their time goes to loading
+/// types rather than compiling, and compiling ahead only added to their processor time.
 /// </summary>
 public static class StartupProfile
 {
-    /// <param name="kind">The kind of start ("window", a subcommand); null records nothing.</param>
-    public static void Start(string? kind)
+    public const string FileName = "window.jitprofile";
+
+    public static void Start()
     {
-        if (kind is null) return;
         try
         {
             var folder = Folder();
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(kind + ".jitprofile");
+            ProfileOptimization.StartProfile(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
