@@ -4,4 +4,6 @@ using WiringTrainer.Desktop.Hosting;
 // With no subcommand the program opens the window; the subcommands read and drive the game from the shell.
 var (settings, rest) = SettingArguments.Split(args);
 // The plain start of the window is read straight away; the parser is loaded for everything else.
-return WindowArguments.TryParse(rest) is { } window ? window.Open(settings) : GameCommandLine.Run(rest, settings);
+if (WindowArguments.TryParse(rest) is not { } window) return GameCommandLine.Run(rest, settings);
+StartupProfile.Start();
+return window.Open(settings);

@@ -117,6 +117,8 @@ public static class WindowHost
         using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         StartupMarks.Mark("first-frame");
+        // The atlases and the content's files have been read and uploaded; what they took to build is free now.
+        NativeHeap.Trim();
         if (run.BenchFrames is not null)
         {
             Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");

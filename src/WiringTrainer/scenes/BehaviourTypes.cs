@@ -6,7 +6,9 @@ namespace WiringTrainer.Scenes;
 /// <summary>Behaviour classes and their operations and fields, found by the names content files use.</summary>
 public static class BehaviourTypes
 {
-    private static readonly Dictionary<string, Type> ByName = typeof(BehaviourTypes).Assembly.GetTypes()
+    // Only the public types are loaded: behaviours are public, and loading the closures and state machines
+    // of the whole assembly too was start-up time spent on nothing.
+    private static readonly Dictionary<string, Type> ByName = typeof(BehaviourTypes).Assembly.GetExportedTypes()
         .Where(t => t.IsSubclassOf(typeof(Behaviour)) && !t.IsAbstract && t.IsPublic && t.GetConstructor(Type.EmptyTypes) is not null)
         .GroupBy(t => t.Name, StringComparer.Ordinal)
         .ToDictionary(g => g.Key, g => g.First(), StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using WiringTrainer.Board;
 using WiringTrainer.Platform;
@@ -17,11 +18,35 @@ internal sealed class PanelRun
     private readonly HeadlessHost host;
     private readonly LevelFile level;
     private readonly StepRunner runner = new();
+    private readonly object?[] singletons;
 
-    private PanelRun(HeadlessHost host, LevelFile level)
+    private PanelRun(HeadlessHost host, LevelFile level, object?[] singletons)
     {
         this.host = host;
         this.level = level;
+        this.singletons = singletons;
+    }
+
+    // The behaviours a scene makes its thread's own on waking (the board, a timer, the switches a panel
+    // reads): a run puts its own back before each move, so runs may take turns on one thread, and a copy
+    // takes copies of them along.
+    private static readonly FieldInfo[] ThreadSingletons = typeof(PanelRun).Assembly.GetTypes()
+        .Where(t => !t.ContainsGenericParameters)
+        .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        .Where(f => f.IsDefined(typeof(ThreadStaticAttribute))).ToArray();
+
+    // Boards with the same cells share one routing grid and its runs, searched once for all of them.
+    private static readonly HashSet<Type> SharedByScenes = [typeof(RoutingGrid)];
+
+    /// <summary>
+    /// A run of its own in the state this one is in: every object the scene and its services hold is
+    /// copied, so it goes on exactly as this one would. This one is only read, so several threads may copy
+    /// it at once.
+    /// </summary>
+    public PanelRun Copy()
+    {
+        var copied = GraphCopy.Of([host, .. singletons], [host.Engine.SceneSource, level], SharedByScenes);
+        return new PanelRun((HeadlessHost)copied[0]!, level, copied[1..]);
     }
 
     /// <summary>A fresh scene with alternative 1 wired and passed, or null with the reason.</summary>
@@ -29,7 +54,7 @@ internal sealed class PanelRun
     {
         var host = new HeadlessHost(source, HeadlessHost.StandIns(new MemoryKeyStore()));
         host.Load(level.Scene);
-        var run = new PanelRun(host, level);
+        var run = new PanelRun(host, level, []);
         failure = null;
         if (host.Scene?.BuildIndex != level.Scene)
         {
@@ -45,15 +70,19 @@ internal sealed class PanelRun
                 }
         if (host.Scene.FindFirst<ConnectionManager>()?.SimulationStatus != 1)
             failure = "wiring alternative 1 does not pass the check, so the panel stays dead";
-        return failure is null ? run : null;
+        return failure is null ? new PanelRun(host, level, ThreadSingletons.Select(f => f.GetValue(null)).ToArray()) : null;
     }
 
-    public string? Do(PanelMove move) => Step(move.Gesture switch
+    public string? Do(PanelMove move)
     {
-        PointerGesture.Down => "press",
-        PointerGesture.Up => "release",
-        _ => "click",
-    }, move.Action.Verb == ActionVerb.Toggle ? ShownPosition(move) : move.Control);
+        for (int i = 0; i < singletons.Length; i++) ThreadSingletons[i].SetValue(null, singletons[i]);
+        return Step(move.Gesture switch
+        {
+            PointerGesture.Down => "press",
+            PointerGesture.Up => "release",
+            _ => "click",
+        }, move.Action.Verb == ActionVerb.Toggle ? ShownPosition(move) : move.Control);
+    }
 
     /// <summary>The picture of the position the switch stands in: the one of its controls that is shown.</summary>
     private string ShownPosition(PanelMove move)

@@ -1,4 +1,3 @@
-using WiringTrainer.Platform;
 using WiringTrainer.Scenes;
 
 namespace WiringTrainer.Circuit.Proof;
@@ -6,26 +5,31 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// The real panel played down the move tree. A wired scene cannot go back, so each scene follows one
 /// chain of the tree: from where a sequence leaves the one before it, down first children to a leaf; the
-/// prefix it starts from is replayed on a fresh wired scene. The chains share nothing and may run side by
-/// side; the first, from rest, also says why alternative 1 cannot be wired, if it cannot.
+/// prefix it starts from is replayed. The scene is wired once, through the pointer as a learner wires
+/// it, and each chain plays a copy of it at rest, so the chains share nothing and may run side by side.
 /// </summary>
 internal sealed class PanelWalk(LevelFile level, MoveTree tree)
 {
-    /// <summary>Why alternative 1 cannot be wired, once the chains have run; nothing is played then.</summary>
+    /// <summary>Why alternative 1 cannot be wired; nothing is played then.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>One piece of work a chain, the first chain first.</summary>
-    public IEnumerable<Action> Chains() => tree.Paths.Select((path, i) => (Action)(() => Chain(path, i == 0)));
-
-    private void Chain(MoveTree.Node[] path, bool first)
+    /// <summary>
+    /// Wires the scene, then hands back one piece of work a chain (none if it cannot be wired): each takes
+    /// its own copy of the wired scene at rest, which nothing plays.
+    /// </summary>
+    public IReadOnlyList<Action> Chains()
     {
-        // The same scene wired the same way: wiring fails on every chain or on none, and the first says why.
-        if (Wired(out var failure) is not { } panel)
+        if (PanelRun.Wired(new ProofScenes(level), level, out var failure) is not { } atRest)
         {
-            if (first) Failure = failure;
-            return;
+            Failure = failure;
+            return [];
         }
-        if (first) tree.Root.Shown = panel.Shown();
+        tree.Root.Shown = atRest.Shown();
+        return tree.Paths.Select(path => (Action)(() => Chain(atRest.Copy(), path))).ToList();
+    }
+
+    private static void Chain(PanelRun panel, MoveTree.Node[] path)
+    {
         int from = ChainStart(path);
         for (int i = 1; i < from; i++)
             if (panel.Do(path[i].Move!) is not null) return; // the chain through that move records it
@@ -53,8 +57,4 @@ internal sealed class PanelWalk(LevelFile level, MoveTree tree)
             path[i].Shown = panel.Shown();
         }
     }
-
-    private readonly ProofScenes scenes = new(level);
-
-    private PanelRun? Wired(out string? failure) => PanelRun.Wired(scenes, level, out failure);
 }

@@ -31,7 +31,7 @@ public static class GameCommands
     {
         var source = ContentSceneSource.FromFolder(contentFolder, new GameLog());
         foreach (var s in source.List())
-            output.WriteLine(JsonSerializer.Serialize(new { scene = s.Scene, name = s.Name, kind = s.Kind, family = s.Family }, Json));
+            output.WriteLine(JsonSerializer.Serialize(s, SceneListJson.Default.SceneInfo));
         return Ok;
     }
 

@@ -22,11 +22,20 @@ public static class ContentLoader
             set.Faults.Add(new ContentFault(folder, "$", "the content folder does not exist"));
             return set;
         }
-        foreach (var file in Files(folder, "levels"))
-            if (Read<LevelFile>(folder, file, set.Faults) is { } level) set.Levels.Add(new Sourced<LevelFile>(Relative(folder, file), level));
-        foreach (var file in Files(folder, "screens"))
-            if (Read<ScreenFile>(folder, file, set.Faults) is { } screen) set.Screens.Add(new Sourced<ScreenFile>(Relative(folder, file), screen));
+        // The two kinds of file share no serializer code, so each kind's first file, which builds that code,
+        // is read beside the other's; the screens' faults follow the levels' as when read one after the other.
+        var screenFaults = new List<ContentFault>();
+        var screens = Task.Run(() => ReadAll<ScreenFile>(folder, "screens", set.Screens, screenFaults));
+        ReadAll<LevelFile>(folder, "levels", set.Levels, set.Faults);
+        screens.GetAwaiter().GetResult();
+        set.Faults.AddRange(screenFaults);
         return set;
+    }
+
+    private static void ReadAll<T>(string folder, string part, List<Sourced<T>> into, List<ContentFault> faults) where T : class
+    {
+        foreach (var file in Files(folder, part))
+            if (Read<T>(folder, file, faults) is { } value) into.Add(new Sourced<T>(Relative(folder, file), value));
     }
 
     /// <summary>Parses one file's text; a fault names the file and the JSON path.</summary>

@@ -1,0 +1,46 @@
+using WiringTrainer.Circuit.Proof;
+using WiringTrainer.Tests.Content;
+
+namespace WiringTrainer.Tests.Circuit;
+
+/// <summary>
+/// The proof wires each level once and plays every chain of moves on a copy of that wired scene: a copy
+/// must go on exactly as a scene wired afresh through the pointer, and must leave the original untouched.
+/// </summary>
+public class WiredCopyTests
+{
+    // The two-way switch levels read their switches through the thread's own switch behaviours, the
+    // timer level counts frame time, the others hold contacts and reset overloads.
+    [Theory]
+    [InlineData("AC3")]
+    [InlineData("AC4")]
+    [InlineData("D8")]
+    [InlineData("B6")]
+    [InlineData("Pneumatic2")]
+    [InlineData("Motor3")]
+    public void A_copy_of_the_wired_scene_plays_every_sequence_as_a_scene_wired_afresh(string name)
+    {
+        var level = ContentFixture.Level(name);
+        var scenes = new ProofScenes(level);
+        var atRest = PanelRun.Wired(scenes, level, out var failure) ?? throw new InvalidOperationException(failure);
+        var shownAtRest = atRest.Shown();
+        int compared = 0;
+        foreach (var sequence in PanelMoves.Sequences(PanelMoves.Of(level, []), CircuitProof.Depth))
+        {
+            var copy = atRest.Copy();
+            var fresh = PanelRun.Wired(scenes, level, out _)!;
+            Assert.Equal(fresh.Shown(), copy.Shown());
+            for (int i = 0; i < sequence.Count; i++)
+            {
+                var when = $"{name} after {string.Join(", ", sequence.Take(i + 1).Select(m => m.Action))}";
+                var error = fresh.Do(sequence[i]);
+                Assert.True(error == copy.Do(sequence[i]), when);
+                if (error is not null) break;
+                Assert.True(fresh.Shown().SetEquals(copy.Shown()), when);
+                compared++;
+            }
+        }
+        Assert.True(compared > 0);
+        Assert.Equal(shownAtRest, atRest.Shown());
+    }
+}
