@@ -44,7 +44,7 @@ public static class WindowHost
                 return ExitBadArguments;
             }
         }
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var display) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitNoWindow;
@@ -56,6 +56,8 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
+        // The window has its own connection now.
+        display?.Dispose();
         StartupMarks.Mark("window");
         using var services = loading.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -117,6 +119,8 @@ public static class WindowHost
         using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         StartupMarks.Mark("first-frame");
+        // The atlases and the content's files have been read and uploaded; what they took to build is free now.
+        NativeHeap.Trim();
         if (run.BenchFrames is not null)
         {
             Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");

@@ -136,6 +136,7 @@ public sealed class Fonts : IDisposable
         }
         // A solid white patch below the glyphs for the shapes (see UseForShapes).
         Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
+        atlas = AlphaAtlas.FromGreyAlpha(atlas);
         Raylib.ImageMipmaps(ref atlas);
         return new Face { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
     }
@@ -159,8 +160,7 @@ public sealed class Fonts : IDisposable
 
     private static unsafe Font ToFont(Face face)
     {
-        var texture = Raylib.LoadTextureFromImage(face.Atlas);
-        Raylib.UnloadImage(face.Atlas);
+        var texture = AlphaAtlas.Upload(face.Atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // Clamped, so glyphs on the atlas's top row never sample the white patch at its bottom.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
