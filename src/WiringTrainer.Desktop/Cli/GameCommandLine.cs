@@ -26,7 +26,7 @@ public static class GameCommandLine
     public static int Validate(string? contentFolder)
     {
         var folder = contentFolder ?? ContentLoader.DefaultFolder;
-        if (Directory.Exists(folder)) return GameCommands.Validate(folder, Console.Out, Console.Error);
+        if (Directory.Exists(folder)) return WithoutCollections.Run(() => GameCommands.Validate(folder, Console.Out, Console.Error));
         Console.Error.WriteLine($"There is no content folder {folder}.");
         return GameCommands.Unknown;
     }

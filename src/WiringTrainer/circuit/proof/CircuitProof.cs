@@ -30,11 +30,11 @@ public static class CircuitProof
         // The levels with the most wires first, their chains as soon as their tree is worked: the longest
         // chains then run early, and none is left running alone at the end.
         ProofWorkers.Run(Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
-            .Select(i => (Func<IEnumerable<Action>>)(() =>
+            .Select(i => (ProofPiece)(() =>
             {
                 if (!sound(i)) return [];
                 started[i] = Start(levels[i]);
-                return started[i]!.Panel?.Chains() ?? [];
+                return started[i]!.Pieces();
             })).ToList());
         var reports = new ProofReport?[levels.Count];
         ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = s is null ? null : Finish(s))).ToList());
@@ -65,7 +65,23 @@ public static class CircuitProof
     private static int WiringLength(LevelFile level) => level.Solutions.Count > 0 ? level.Solutions[0].Count : 0;
 
     /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
-    private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel);
+    private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel)
+    {
+        /// <summary>
+        /// The level's long work, side by side: the panel's wiring (and then its chains) first, the longest,
+        /// beside each alternative's walk on the bench, which it does not wait for.
+        /// </summary>
+        public IEnumerable<ProofPiece> Pieces()
+        {
+            if (Tree is not { } tree) return [];
+            var bench = Enumerable.Range(0, Math.Min(2, Level.Solutions.Count)).Select(alternative => (ProofPiece)(() =>
+            {
+                BenchWalk.Run(Level, alternative, tree);
+                return [];
+            }));
+            return Panel is { } panel ? [panel.Chains, .. bench] : bench.ToList();
+        }
+    }
 
     private static Started Start(LevelFile level)
     {
@@ -79,15 +95,15 @@ public static class CircuitProof
         if (level.Solutions.Count == 0 || controlFaults.Count > 0) return new(level, found, used, exemption, null, null);
         foreach (var (path, message) in MeterProof.Check(level)) found.Add("meter " + message, path, 0, message);
         var tree = MoveTree.Of(PanelMoves.Sequences(moves, Depth));
-        for (int alternative = 0; alternative < Math.Min(2, level.Solutions.Count); alternative++) BenchWalk.Run(level, alternative, tree);
-        var panel = exemption is null && tree.Root.BenchFault[0] is null ? new PanelWalk(level, tree) : null;
-        return new(level, found, used, exemption, tree, panel);
+        return new(level, found, used, exemption, tree, exemption is null ? new PanelWalk(level, tree) : null);
     }
 
     private static ProofReport Finish(Started started)
     {
         var (level, found, used, exemption, tree, walk) = started;
         if (tree is null) return found.Report(exemption, used);
+        // The panel was played beside the bench; it is read only where the model of alternative 1 stands.
+        if (tree.Root.BenchFault[0] is null) walk?.ThrowIfFailed();
         var pictured = level.Panel?.Pictures.Values.ToHashSet(StringComparer.Ordinal) ?? [];
         var panelLive = exemption is null;
         foreach (var path in tree.Paths)

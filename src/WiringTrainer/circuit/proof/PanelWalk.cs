@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using WiringTrainer.Scenes;
 
 namespace WiringTrainer.Circuit.Proof;
@@ -13,19 +14,38 @@ internal sealed class PanelWalk(LevelFile level, MoveTree tree)
     /// <summary>Why alternative 1 cannot be wired; nothing is played then.</summary>
     public string? Failure { get; private set; }
 
+    // Wiring runs beside the bench's walk, before it is known whether the panel is played at all, so what it
+    // throws is kept and raised only once the proof reads the panel.
+    private ExceptionDispatchInfo? thrown;
+
     /// <summary>
     /// Wires the scene, then hands back one piece of work a chain (none if it cannot be wired): each takes
     /// its own copy of the wired scene at rest, which nothing plays.
     /// </summary>
-    public IReadOnlyList<Action> Chains()
+    public IEnumerable<ProofPiece> Chains()
     {
-        if (PanelRun.Wired(new ProofScenes(level), level, out var failure) is not { } atRest)
+        PanelRun? atRest = null;
+        Kept(() =>
         {
+            atRest = PanelRun.Wired(new ProofScenes(level), level, out var failure);
             Failure = failure;
+            if (atRest is not null) tree.Root.Shown = atRest.Shown();
+        });
+        if (atRest is not { } wired) return [];
+        return tree.Paths.Select(path => (ProofPiece)(() =>
+        {
+            Kept(() => Chain(wired.Copy(), path));
             return [];
-        }
-        tree.Root.Shown = atRest.Shown();
-        return tree.Paths.Select(path => (Action)(() => Chain(atRest.Copy(), path))).ToList();
+        })).ToList();
+    }
+
+    /// <summary>Raises what wiring or a chain threw, for a proof that reads the panel.</summary>
+    public void ThrowIfFailed() => Volatile.Read(ref thrown)?.Throw();
+
+    private void Kept(Action work)
+    {
+        try { work(); }
+        catch (Exception e) { Interlocked.CompareExchange(ref thrown, ExceptionDispatchInfo.Capture(e), null); }
     }
 
     private static void Chain(PanelRun panel, MoveTree.Node[] path)

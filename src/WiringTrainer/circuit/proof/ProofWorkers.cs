@@ -1,23 +1,26 @@
 namespace WiringTrainer.Circuit.Proof;
 
+/// <summary>A piece of the proof's work; what it hands back is further work that may start now.</summary>
+internal delegate IEnumerable<ProofPiece> ProofPiece();
+
 /// <summary>
 /// Runs independent pieces of the proof side by side on threads of their own, one a processor: the
 /// pieces are long and busy, and on the shared pool they would hold up the game's own timed work
 /// (the form outbox's retries) for as long as the proof runs. A piece may hand back further pieces, which
-/// are taken before those still waiting, so a level's chains start as soon as its tree is worked.
+/// are taken before those still waiting, so a level's chains start as soon as its scene is wired.
 /// </summary>
 internal static class ProofWorkers
 {
     public static void Run(IReadOnlyList<Action> pieces) =>
-        Run(pieces.Select(piece => (Func<IEnumerable<Action>>)(() =>
+        Run(pieces.Select(piece => (ProofPiece)(() =>
         {
             piece();
             return [];
         })).ToList());
 
-    public static void Run(IReadOnlyList<Func<IEnumerable<Action>>> pieces)
+    public static void Run(IReadOnlyList<ProofPiece> pieces)
     {
-        var waiting = new Stack<Func<IEnumerable<Action>>>(pieces.Reverse());
+        var waiting = new Stack<ProofPiece>(pieces.Reverse());
         var gate = new object();
         int running = 0;
         Exception? failure = null;
@@ -25,7 +28,7 @@ internal static class ProofWorkers
         {
             while (true)
             {
-                Func<IEnumerable<Action>> piece;
+                ProofPiece piece;
                 lock (gate)
                 {
                     // A running piece may still hand back more: wait for it rather than leave.
@@ -34,20 +37,12 @@ internal static class ProofWorkers
                     piece = waiting.Pop();
                     running++;
                 }
-                List<Action> more = [];
+                List<ProofPiece> more = [];
                 try { more = piece().ToList(); }
                 catch (Exception e) { Interlocked.CompareExchange(ref failure, e, null); }
                 lock (gate)
                 {
-                    for (int i = more.Count - 1; i >= 0; i--)
-                    {
-                        var next = more[i];
-                        waiting.Push(() =>
-                        {
-                            next();
-                            return [];
-                        });
-                    }
+                    for (int i = more.Count - 1; i >= 0; i--) waiting.Push(more[i]);
                     running--;
                     Monitor.PulseAll(gate);
                 }
