@@ -9,7 +9,7 @@ namespace WiringTrainer.Circuit.Proof;
 /// <summary>
 /// What a copy of an object of one type must do: share it, refuse it, or point each of its fields that can
 /// hold a reference at the copy of what it points at. A class's reference fields are set by a small
-/// method made for the type once, since a copy of a wired scene sets some ten thousand of them.
+/// method made for the type once, since a copy of a wired scene sets thousands of them.
 /// </summary>
 internal sealed class CopyShape
 {
@@ -18,7 +18,12 @@ internal sealed class CopyShape
 
     private static readonly ConcurrentDictionary<Type, CopyShape> Shapes = new();
 
-    public static CopyShape Of(Type type) => Shapes.GetOrAdd(type, t => new CopyShape(t));
+    // Made under a lock: the chains start copying on every processor at once, and each would make its own.
+    public static CopyShape Of(Type type)
+    {
+        if (Shapes.TryGetValue(type, out var shape)) return shape;
+        lock (Shapes) return Shapes.GetOrAdd(type, t => new CopyShape(t));
+    }
 
     private CopyShape(Type type)
     {

@@ -17,7 +17,7 @@ internal sealed class GraphCopy
         (Func<object, object>)Delegate.CreateDelegate(typeof(Func<object, object>),
             typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!);
 
-    // A copy of a wired scene passes some ten thousand objects through the table of what has been copied:
+    // A copy of a wired scene passes thousands of objects through the table of what has been copied:
     // each thread keeps its own table, emptied after each copy, as one made anew each time would be large
     // enough to be collected only with the oldest objects.
     [ThreadStatic] private static GraphCopy? kept;
