@@ -5,8 +5,9 @@ using WiringTrainer.Desktop.Hosting;
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>
-/// A display whose server listens but cannot take the window: the program says which and exits 3. The
-/// window library, left to itself, kills the process with a segmentation fault in both cases.
+/// A display whose server listens but cannot take the window: the program says which and exits 3, where the
+/// window library, left to itself, kills the process with a segmentation fault. And the connection the game
+/// holds while its window connects keeps the server from resetting, which would drop the window as it joins.
 /// </summary>
 public class DisplayRefusalTests
 {
