@@ -17,6 +17,13 @@ public static partial class NativeHeap
     /// <summary>Buffers from this size up are mapped on their own and go back to the system when freed.</summary>
     private const int OwnMapping = 128 * 1024;
 
+    /// <summary>
+    /// Free memory kept at the top of a pool before it is handed back. The driver's working memory of a frame
+    /// comes and goes there a few megabytes at a time: handed back each frame, it would be asked for and
+    /// faulted in again every frame.
+    /// </summary>
+    private const int KeptAtTop = 4 * 1024 * 1024;
+
     /// <summary>Before the window's start builds its buffers: big buffers mapped on their own.</summary>
     public static void Tune()
     {
@@ -24,7 +31,7 @@ public static partial class NativeHeap
         {
             // Setting the threshold by hand also stops the allocator raising it after each big buffer freed.
             _ = mallopt(MmapThreshold, OwnMapping);
-            _ = mallopt(TrimThreshold, OwnMapping);
+            _ = mallopt(TrimThreshold, KeptAtTop);
         });
     }
 
