@@ -61,7 +61,7 @@ public class LiveCircuitBenchmarks
         _live.LateUpdate();
     }
 
-    private static string ContentFolder()
+    internal static string ContentFolder()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "WiringTrainer.slnx"))) root = root.Parent;

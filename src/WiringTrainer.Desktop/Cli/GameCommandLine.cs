@@ -19,12 +19,24 @@ public static class GameCommandLine
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>`list`: one JSON line per scene of the game's content.</summary>
+    public static int List() => GameCommands.List(ContentLoader.DefaultFolder, Console.Out);
+
+    /// <summary>`validate`: checks the content folder given, or the game's own.</summary>
+    public static int Validate(string? contentFolder)
+    {
+        var folder = contentFolder ?? ContentLoader.DefaultFolder;
+        if (Directory.Exists(folder)) return GameCommands.Validate(folder, Console.Out, Console.Error);
+        Console.Error.WriteLine($"There is no content folder {folder}.");
+        return GameCommands.Unknown;
+    }
+
     private static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)
     {
         var data = new Option<string?>("--data") { Description = "The data folder of the key store (progress.db)." };
 
         var list = new Command("list", "One JSON line per scene.");
-        list.SetAction(_ => GameCommands.List(ContentLoader.DefaultFolder, Console.Out));
+        list.SetAction(_ => List());
 
         var scene = new Option<int?>("--scene") { Description = "The build index of the scene to play." };
         var scenes = new Option<string?>("--scenes")
@@ -61,15 +73,9 @@ public static class GameCommandLine
         export.SetAction(r => ReadProgress(r.GetValue(data), "The progress", p =>
             ProgressExport.Write(ContentLoader.LoadFolder(ContentLoader.DefaultFolder), p.Keys, p.Records, r.GetValue(format)!, Console.Out)));
 
-        var content = new Option<string?>("--content") { Description = "The content folder to check (levels/ and screens/); the game's own when not given." };
+        var content = new Option<string?>(ContentArguments.Content) { Description = "The content folder to check (levels/ and screens/); the game's own when not given." };
         var validate = new Command("validate", "Check every content file; faults name the file, the JSON path and what is wrong.") { content };
-        validate.SetAction(r =>
-        {
-            var folder = r.GetValue(content) ?? ContentLoader.DefaultFolder;
-            if (Directory.Exists(folder)) return GameCommands.Validate(folder, Console.Out, Console.Error);
-            Console.Error.WriteLine($"There is no content folder {folder}.");
-            return GameCommands.Unknown;
-        });
+        validate.SetAction(r => Validate(r.GetValue(content)));
 
         root.Subcommands.Add(list);
         root.Subcommands.Add(play);

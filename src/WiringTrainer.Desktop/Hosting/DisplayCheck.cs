@@ -4,26 +4,31 @@ namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before any native window call: the window library
-/// crashes the process when the display it is given names no running server.
+/// crashes the process when the display it is given names no running server, or one that refuses it.
 /// </summary>
 public static class DisplayCheck
 {
-    public static string? Problem()
+    /// <param name="connection">On X11, a connection to the display to hold until the window has opened (see <see cref="DisplayConnection"/>).</param>
+    public static string? Problem(out DisplayConnection? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
             return "No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set. Start a desktop session or a virtual display (for example Xvfb) first.";
         // The window goes through X11 (natively or through XWayland), so the X server must answer.
-        if (string.IsNullOrEmpty(x11) || XServerListens(x11)) return null;
-        return $"No display to open the window on: DISPLAY={x11} names no X server that answers. Start it (or a virtual display such as Xvfb), or set DISPLAY to a running one.";
+        if (string.IsNullOrEmpty(x11)) return null;
+        if (!XServerListens(x11))
+            return $"No display to open the window on: DISPLAY={x11} names no X server that answers. Start it (or a virtual display such as Xvfb), or set DISPLAY to a running one.";
+        connection = DisplayConnection.Open(x11, out var problem);
+        return problem;
     }
 
     /// <summary>
     /// Whether something accepts a connection where DISPLAY points (<c>[host]:N[.screen]</c>): the local
-    /// socket of display N, or port 6000+N of the host. Only a connection is tried; no X call is made in
-    /// this process before the window library's own.
+    /// socket of display N, or port 6000+N of the host. Only a connection is tried, so a display with no
+    /// server is told at once, however long an X connection to a far host would take to give up.
     /// </summary>
     private static bool XServerListens(string display)
     {

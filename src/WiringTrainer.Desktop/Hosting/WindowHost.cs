@@ -44,7 +44,7 @@ public static class WindowHost
                 return ExitBadArguments;
             }
         }
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var display) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitNoWindow;
@@ -56,6 +56,8 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
+        // The window has its own connection now.
+        display?.Dispose();
         StartupMarks.Mark("window");
         using var services = loading.GetAwaiter().GetResult();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -53,24 +53,36 @@ public sealed class Renderer : IDisposable
         var key = (_world.Stamp, _ui.Signature);
         var still = key == _previous;
         _previous = key;
-        if (!still) Compose(engine, surface);
+        if (!still)
+        {
+            _world.Settle(engine, surface);
+            Compose(engine, surface);
+        }
         else
         {
             if (key != _inFrame || _frame.Id == 0)
             {
+                _world.Settle(engine, surface);
                 _frame = WindowTexture.Fit(_frame, surface);
                 Raylib.BeginTextureMode(_frame);
                 Compose(engine, surface);
                 Raylib.EndTextureMode();
                 _inFrame = key;
             }
-            else if (_world.Redrawn is { } area)
+            else if (_world.Pending is { } area)
             {
-                // Only where the world was mended: the kept picture is drawn again there, UI and all.
+                // Only where the world changed (a turning shaft): the kept picture is mended there, straight from
+                // the world, and the layer later; where the UI reaches in, from the layer with the UI drawn over it.
+                var ui = _ui.Reaches(area, surface);
+                if (ui) _world.Settle(engine, surface);
                 Raylib.BeginTextureMode(_frame);
-                Clip.Begin(area);
-                Compose(engine, surface);
-                Clip.End();
+                if (ui)
+                {
+                    Clip.Begin(area);
+                    Compose(engine, surface);
+                    Clip.End();
+                }
+                else _world.DrawPart(engine, surface, area);
                 Raylib.EndTextureMode();
             }
             WindowTexture.Copy(_frame, surface);

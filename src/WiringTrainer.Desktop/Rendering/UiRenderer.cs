@@ -15,6 +15,10 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
     private SceneObject? _ringed;
     private HashCode _drawn;
     private bool _drawing;
+    private readonly List<Rectangle> _areas = new();
+
+    /// <summary>How far past its box an element draws at most (a shadow, the focus ring), in drawing units at the reference size.</summary>
+    private const float Overhang = 12;
 
     /// <summary>
     /// A hash of what the UI shows (boxes, pictures, texts, colours, control states), taken by the last
@@ -27,10 +31,22 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
     /// <summary>Walks the UI as drawing it would, for its <see cref="Signature"/>, and draws nothing.</summary>
     public void Measure(Engine engine, Surface surface) => Walk(engine, surface, drawing: false);
 
+    /// <summary>
+    /// Whether anything the last walk drew reaches into the area, so a world mended there must have the UI
+    /// drawn over it again. Texts keep inside their boxes (they shrink to fit), so the boxes are enough.
+    /// </summary>
+    public bool Reaches(Rectangle area, Surface surface)
+    {
+        for (var i = 0; i < _areas.Count; i++)
+            if (Areas.Overlap(area, _areas[i], Overhang * surface.CanvasScale)) return true;
+        return false;
+    }
+
     private void Walk(Engine engine, Surface surface, bool drawing)
     {
         _drawing = drawing;
         _drawn = new HashCode();
+        _areas.Clear();
         if (engine.CurrentScene is { } scene) DrawCanvases(engine, scene, surface);
         Signature = _drawn.ToHashCode();
     }
@@ -85,10 +101,15 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], surface, clipped || clip, ground);
         if (clip && _drawing) Clip.End();
-        if (rect is not null && o == _ringed && _drawing) FocusRing.AroundRect(BoxOf(rect, surface), surface.CanvasScale);
+        if (rect is not null && o == _ringed)
+        {
+            _areas.Add(BoxOf(rect, surface).Rectangle(0, 0, 1, 1));
+            if (_drawing) FocusRing.AroundRect(BoxOf(rect, surface), surface.CanvasScale);
+        }
         if (rect is not null && o.Get<ScrollView>() is { enabled: true } view)
         {
             _drawn.Add(view.offset);
+            _areas.Add(BoxOf(rect, surface).Rectangle(0, 0, 1, 1));
             if (_drawing) ScrollViewDrawer.DrawOver(BoxOf(rect, surface), view);
         }
     }
@@ -112,6 +133,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         _drawn.Add(HashCode.Combine(colour.R, colour.G, colour.B, colour.A));
         _drawn.Add(label.fontSize * scale);
         _drawn.Add(HashCode.Combine(area.X, area.Y, area.Width, area.Height));
+        _areas.Add(area);
         if (_drawing) painter.TextIn(painter.Texts.Translate(label.text), area, label.fontSize * scale * surface.CanvasScale, colour, label.alignment, label.bold);
     }
 
@@ -136,16 +158,19 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
         if (o.Get<Scrollbar>() is { enabled: true } bar)
         {
             _drawn.Add(HashCode.Combine(bar.value, bar.size));
+            _areas.Add(box.Rectangle(0, 0, 1, 1));
             if (_drawing) DrawScrollbar(box, bar);
         }
         if (o.Get<InputField>() is { enabled: true } field)
         {
             _drawn.Add(HashCode.Combine(field.text, field.caretPosition, field.placeholder, field.interactable, field.isFocused));
+            _areas.Add(box.Rectangle(0, 0, 1, 1));
             if (_drawing) InputFieldDrawer.Draw(box, field, painter);
         }
         if (o.Get<Toggle>() is { enabled: true } toggle && _focus is { } focus)
         {
             _drawn.Add(HashCode.Combine(toggle.isOn, toggle.IsUsable, toggle.group?.highlighted));
+            _areas.Add(box.Rectangle(0, 0, 1, 1));
             if (_drawing) ToggleDrawer.Draw(box, toggle, drawers, focus);
         }
         return drawn;
@@ -153,6 +178,7 @@ public sealed class UiRenderer(SpriteDrawers drawers, Painter painter)
 
     private void Draw(in Box box, in Sprite sprite)
     {
+        _areas.Add(box.Rectangle(0, 0, 1, 1));
         _drawn.Add(sprite);
         _drawn.Add(box.Centre);
         _drawn.Add(box.Size);

@@ -23,11 +23,17 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     /// <summary>How much thicker a wire is drawn with high contrast.</summary>
     public const float HighContrastWidth = 1.8f;
 
+    /// <summary>How far past its box a picture's own texts and marks reach at most, in drawing units, beside its size.</summary>
+    private const float Overhang = 64;
+
     /// <summary>Added to a picked-out line's place in the drawing order, after every other line.</summary>
     private const int PickedLast = 1 << 24;
 
     private RenderTexture2D _layer;
     private WorldStamp? _inLayer;
+
+    /// <summary>Where the layer is behind the world: parts drawn since only into the window's kept frame.</summary>
+    private Rectangle? _stale;
     private WorldStamp? _collected;
     private WorldStamp? _previous;
     private bool _movedBefore;
@@ -41,20 +47,24 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
     /// <summary>The world looked different this frame from the frame before.</summary>
     public bool Changed { get; private set; }
 
-    /// <summary>What the world shows this frame; two frames with equal stamps show the same world, but for the parts mended in <see cref="Redrawn"/>.</summary>
+    /// <summary>What the world shows this frame; two frames with equal stamps show the same world, but for the parts changed in <see cref="Pending"/>.</summary>
     public WorldStamp? Stamp => _previous;
 
-    /// <summary>Where the layer was drawn again this frame (all of it, or only round the parts whose own pictures changed), or null.</summary>
-    public Rectangle? Redrawn { get; private set; }
+    /// <summary>
+    /// Where the world's picture changed this frame while its stamp held: round the parts whose own pictures
+    /// changed (a shaft's step), or all of it when the layer was drawn anew; null where nothing changed.
+    /// </summary>
+    public Rectangle? Pending { get; private set; }
 
     /// <summary>
-    /// Takes this frame's stamp and brings the layer up to date, outside any other drawing target; the
-    /// world is shown by <see cref="Present"/>.
+    /// Takes this frame's stamp and, where the stamp moved, draws the layer anew, outside any other drawing
+    /// target; the world is shown by <see cref="Present"/> once <see cref="Settle"/> has brought the layer up
+    /// to date, or drawn part by part with <see cref="DrawPart"/>.
     /// </summary>
     public void Prepare(Engine engine, Surface surface)
     {
         _direct = false;
-        Redrawn = null;
+        Pending = null;
         if (engine.CurrentScene is not { } scene) return;
         var camera = engine.MainCamera;
         var selected = ConnectionManager.instance is { } board && !board.gameObject.IsDestroyed ? board.currentConnectionNode?.gameObject : null;
@@ -72,7 +82,11 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         }
         if (stamp == _inLayer && _layer.Id != 0)
         {
-            if (scene.ChangedParts.Count > 0) Mend(engine, surface, scene, selected);
+            if (ChangedArea(engine, surface, scene) is { } area)
+            {
+                Pending = area;
+                _stale = _stale is { } before ? Areas.Union(before, area) : area;
+            }
             return;
         }
 
@@ -83,7 +97,31 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         Raylib.EndTextureMode();
         scene.ForgetChangedParts();
         _inLayer = stamp;
-        Redrawn = new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits);
+        _stale = null;
+        Pending = new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits);
+    }
+
+    /// <summary>
+    /// Brings the layer up to date where the world changed since it was drawn (the parts drawn only into the
+    /// window's kept frame), before it is shown; outside any other drawing target.
+    /// </summary>
+    public void Settle(Engine engine, Surface surface)
+    {
+        if (_stale is not { } area) return;
+        _stale = null;
+        if (_layer.Id == 0 || _inLayer != _previous) return;
+        Raylib.BeginTextureMode(_layer);
+        DrawPart(engine, surface, area);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the world in one area only, onto the target being drawn (the layer, or the window's kept frame); the rest stays as it was.</summary>
+    public void DrawPart(Engine engine, Surface surface, Rectangle area)
+    {
+        Clip.Begin(area);
+        Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
+        DrawItems(engine, surface, _previous?.Selected, area);
+        Clip.End();
     }
 
     /// <summary>Shows the world: the layer, or while it changes frame after frame, the drawables themselves.</summary>
@@ -108,11 +146,11 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         for (var i = 0; i < _items.Count; i++)
         {
             var (_, _, owner, drawable) = _items[i];
-            if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected);
+            if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected, within);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit, within);
         }
         if (engine.Focus.Ringed is { } ringed) DrawFocus(engine, surface, ringed, unit);
-        painter.Captions.Flush();
+        painter.Captions.Flush(within);
     }
 
     /// <summary>The drawables of the shown world objects in drawing order; the scene's version moves whenever they could differ.</summary>
@@ -141,12 +179,10 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
-    /// <summary>
-    /// Draws the layer again only round the parts whose own pictures changed (a shaft's step): everything
-    /// is drawn in its order as before, but the clip keeps the rest of the layer as it was.
-    /// </summary>
-    private void Mend(Engine engine, Surface surface, Scene scene, SceneObject? selected)
+    /// <summary>The box round the parts whose own pictures changed (everything else is drawn as before), within the window; or null.</summary>
+    private static Rectangle? ChangedArea(Engine engine, Surface surface, Scene scene)
     {
+        if (scene.ChangedParts.Count == 0) return null;
         var unit = Unit(engine, surface);
         Rectangle? area = null;
         var parts = scene.ChangedParts;
@@ -161,32 +197,13 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
                     var (centre, size) = Place(engine, surface, part, sprite, unit);
                     // A pixel or two round the box for the edges of its strokes.
                     var box = new Rectangle(centre - size * 0.5f - new Vector2(2), size + new Vector2(4));
-                    area = area is { } before ? Union(before, box) : box;
+                    area = area is { } before ? Areas.Union(before, box) : box;
                 }
         }
         scene.ForgetChangedParts();
-        if (area is not { } r) return;
-        r = Intersect(r, new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits));
-        if (r.Width <= 0 || r.Height <= 0) return;
-        Raylib.BeginTextureMode(_layer);
-        Clip.Begin(r);
-        Raylib.ClearBackground(Ink.Of(engine.MainCamera.Background));
-        DrawItems(engine, surface, selected, r);
-        Clip.End();
-        Raylib.EndTextureMode();
-        Redrawn = r;
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        var (x0, y0) = (Math.Min(a.X, b.X), Math.Min(a.Y, b.Y));
-        return new Rectangle(x0, y0, Math.Max(a.X + a.Width, b.X + b.Width) - x0, Math.Max(a.Y + a.Height, b.Y + b.Height) - y0);
-    }
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var (x0, y0) = (Math.Max(a.X, b.X), Math.Max(a.Y, b.Y));
-        return new Rectangle(x0, y0, Math.Min(a.X + a.Width, b.X + b.Width) - x0, Math.Min(a.Y + a.Height, b.Y + b.Height) - y0);
+        if (area is not { } r) return null;
+        r = Areas.Intersect(r, new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits));
+        return r.Width > 0 && r.Height > 0 ? r : null;
     }
 
     /// <summary>Drawing units per world unit.</summary>
@@ -200,12 +217,20 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         return (surface.FromPixels(engine.MainCamera.WorldToScreenPoint(owner.Position, engine.Screen)), size);
     }
 
-    private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected)
+    /// <param name="within">Only this part is drawn (a mend): pictures that cannot reach it are left out.</param>
+    private void DrawSprite(Engine engine, Surface surface, SceneObject owner, SpriteRenderer sprite, float unit, bool selected, Rectangle? within)
     {
         var (centre, size) = Place(engine, surface, owner, sprite, unit);
-        // Far off-screen pictures cost nothing; a selected terminal's halo reaches past its box.
-        var reach = Math.Max(size.X, size.Y) * 1.5f;
-        if (centre.X + reach < 0 || centre.Y + reach < 0 || centre.X - reach > surface.WidthUnits || centre.Y - reach > surface.HeightUnits) return;
+        // Pictures off the window, or away from a mended patch, cost nothing. A picture draws past its box: a
+        // selected terminal's halo, a terminal's number a step further out, a key cap off its corner.
+        var reach = Math.Max(size.X, size.Y) * 1.5f + Overhang;
+        var area = within ?? new Rectangle(0, 0, surface.WidthUnits, surface.HeightUnits);
+        if (owner.Get<GridDots>() is { } grid)
+        {
+            GridDotsDrawer.Draw(engine, surface, owner.Position, grid, size, unit, painter, area, reach);
+            return;
+        }
+        if (!Areas.Near(area, centre, reach)) return;
         var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
         var box = new Box(centre, size, unit, painter);
         drawers.Draw(box, new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
@@ -236,7 +261,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var width = Math.Max(2f, line.width * unit) * (painter.HighContrast ? HighContrastWidth : 1);
         // The widest halo reaches this far from the wire's middle.
         var reach = WireDrawer.Reach(width);
-        if (within is { } r && (max.X + reach < r.X || max.Y + reach < r.Y || min.X - reach > r.X + r.Width || min.Y - reach > r.Y + r.Height)) return;
+        if (within is { } r && !Areas.Overlap(r, new Rectangle(min, max - min), reach)) return;
         var colour = WirePalette.Of(line.colourName, Ink.Of(line.color));
         WireDrawer.Draw(_points.AsSpan(0, n), width, colour, line.colourName == "green-yellow", line.live, line.highlighted);
     }

@@ -31,11 +31,13 @@ public static class BoardAssembly
             CorrectNumber = level.CorrectNumber,
             ClassLevel = level.ClassLevel,
             Activity_Index = level.Activity,
-            GridIcon = GridIcon(cs * 0.15f),
+            GridIcon = GridIcon(cs * GridDotShare),
             wirePrefab = WireTemplate(cs),
             FitView = camera => BoardCamera.Fit(camera, level),
         });
         board.GridIconParent = boardObject.AddChild("Grid");
+        // Built here, so the board's start has a grid already and builds no icon a cell.
+        AddGridDots(board.GridIconParent, level.Grid.Width, level.Grid.Height, cs);
         var background = boardObject.AddChild("Background");
         background.LocalPosition = new Vector3((level.Grid.Width - 1) * cs / 2f, (level.Grid.Height - 1) * cs / 2f, 0.1f);
         Sprite(background, "board.background", new Vector2(level.Grid.Width * cs, level.Grid.Height * cs), 0);
@@ -236,10 +238,21 @@ public static class BoardAssembly
     private static SpriteRenderer Sprite(SceneObject o, string sprite, Vector2 size, int order) =>
         o.Add(new SpriteRenderer { sprite = sprite, size = size, sortingOrder = order });
 
+    /// <summary>A grid dot's size, as a share of a cell.</summary>
+    private const float GridDotShare = 0.15f;
+
     private static SceneObject GridIcon(float size)
     {
         var icon = new SceneObject("GridIcon");
         Sprite(icon, "grid.dot", new Vector2(size), 1);
         return icon;
+    }
+
+    /// <summary>Every cell's dot in one object, each the size and in the drawing order of the grid icon.</summary>
+    private static void AddGridDots(SceneObject parent, int width, int height, float cellSize)
+    {
+        var dots = parent.AddChild("GridDots");
+        Sprite(dots, "grid.dots", new Vector2(cellSize * GridDotShare), 1);
+        dots.Add(new GridDots { width = width, height = height, cellSize = cellSize });
     }
 }

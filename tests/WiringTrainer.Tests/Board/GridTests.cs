@@ -70,6 +70,20 @@ public class GridTests
     }
 
     [Fact]
+    public void A_shipped_board_has_its_grid_as_one_object_over_every_cell_and_its_start_builds_no_icon_a_cell()
+    {
+        var level = WiringTrainer.Tests.Content.ContentFixture.Level("Motor4");
+        var scene = WiringTrainer.Tests.Content.ContentFixture.Host().Load(level.Scene).Scene!;
+        var board = scene.FindFirst<ConnectionManager>()!;
+        var grid = Assert.Single(board.GridIconParent!.Children);
+        var dots = grid.Get<GridDots>()!;
+        Assert.Equal((level.Grid.Width, level.Grid.Height, (float)level.Grid.CellSize), (dots.width, dots.height, dots.cellSize));
+        // Placed where the first icon would be, so each dot stands on its cell.
+        Assert.Equal(Vector3.Zero, grid.Position);
+        Assert.Equal(board.GridIcon!.Get<SpriteRenderer>()!.size, grid.Get<SpriteRenderer>()!.size);
+    }
+
+    [Fact]
     public void Every_terminal_registers_its_cell_and_two_on_one_cell_register_it_twice()
     {
         var f = new BoardFixture(new BoardSetup { Terminals = [("A", 2, 2), ("B", 2, 2), ("C", 40, 3)], CorrectNumber = 1, Alternatives = [["A-B"]] });

@@ -1,4 +1,5 @@
 using WiringTrainer.Circuit.Proof;
+using WiringTrainer.Panels;
 using WiringTrainer.Tests.Content;
 
 namespace WiringTrainer.Tests.Circuit;
@@ -42,5 +43,19 @@ public class WiredCopyTests
         }
         Assert.True(compared > 0);
         Assert.Equal(shownAtRest, atRest.Shown());
+    }
+
+    // A thread keeps the switches of the last two-way level it played; a later board copied on that
+    // thread must not take them (and the scene they hang in) along, copy after copy.
+    [Fact]
+    public void A_copy_takes_along_no_behaviour_of_a_scene_played_before_it_on_the_thread()
+    {
+        var ac3 = ContentFixture.Level("AC3");
+        var d2 = ContentFixture.Level("D2");
+        Assert.NotNull(PanelRun.Wired(new ProofScenes(ac3), ac3, out _));
+        Assert.NotNull(ThreeWayStat1.status);
+        var copy = PanelRun.Wired(new ProofScenes(d2), d2, out _)!.Copy();
+        Assert.Null(copy.Do(PanelMoves.Of(d2, [])[0]));
+        Assert.Null(ThreeWayStat1.status);
     }
 }

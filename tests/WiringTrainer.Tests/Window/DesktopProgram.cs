@@ -5,7 +5,12 @@ namespace WiringTrainer.Tests.Window;
 /// <summary>Runs the built desktop program on a display, starting a virtual one when the machine has none.</summary>
 public static class DesktopProgram
 {
-    private static readonly Lazy<string> SharedDisplay = new(StartVirtualDisplay);
+    private static readonly Lazy<string> SharedDisplay = new(() =>
+    {
+        var (name, pid) = StartVirtualDisplay("-noreset");
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(pid);
+        return name;
+    });
 
     /// <param name="input">Written to standard input, which is then closed (the steps of `play`).</param>
     /// <param name="environment">Variables set for the program last (a null value removes one).</param>
@@ -50,12 +55,14 @@ public static class DesktopProgram
 
     /// <summary>
     /// Xvfb on a display number it picks itself (stale sockets and locks of servers that died do not fool
-    /// it), ready once it has printed that number; it lives as long as the test run and is stopped with
-    /// SIGTERM so it removes its socket and lock.
+    /// it), with more of its options if given, ready once it has printed that number. The shared one never
+    /// resets: a server resets when its last client leaves and drops a client joining meanwhile, and window
+    /// tests run side by side start and close programs at any moment. It lives as long as the test run;
+    /// each is stopped with <see cref="Terminate"/> (SIGTERM, so it removes its socket).
     /// </summary>
-    private static string StartVirtualDisplay()
+    public static (string Name, int Pid) StartVirtualDisplay(params string[] options)
     {
-        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
+        var xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", .. options])
         { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true })!;
         _ = xvfb.StandardError.ReadToEndAsync();
         var line = xvfb.StandardOutput.ReadLineAsync();
@@ -64,11 +71,10 @@ public static class DesktopProgram
             try { xvfb.Kill(); } catch (InvalidOperationException) { }
             throw new InvalidOperationException("Xvfb did not start");
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(xvfb.Id);
-        return $":{n}";
+        return ($":{n}", xvfb.Id);
     }
 
-    private static void Terminate(int pid) => _ = kill(pid, 15);
+    public static void Terminate(int pid) => _ = kill(pid, 15);
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

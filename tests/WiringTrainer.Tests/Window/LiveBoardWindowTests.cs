@@ -51,6 +51,19 @@ public class LiveBoardWindowTests
     }
 
     [WindowFact]
+    public void A_frame_drawn_anew_over_a_shaft_mended_only_in_the_window_shows_the_shaft_where_it_has_turned_to()
+    {
+        // The shaft's steps mend only the window's kept picture; a change of the UI (a typed address's box) then
+        // has the picture drawn anew from the board's kept layer, which must have caught up with the shaft.
+        var board = new Layout("Motor2");
+        string[] latch = [Settle, .. Wiring("Motor2"), Settle, Press("PB2_on"), Release("PB2_on"), """{"frames": 19}"""];
+        var typed = Shoot(board.Scene, [.. latch, """{"text": "K"}""", "@shot"])["shot"];
+        var still = Shoot(board.Scene, [.. latch, """{"frames": 1}""", "@shot"])["shot"];
+        var m1 = board.At("M1");
+        Assert.Equal(0, Differing(typed, still, (m1 - new Vector2(40), m1 + new Vector2(40))));
+    }
+
+    [WindowFact]
     public void A_two_way_switch_blade_moves_with_each_click_and_comes_back()
     {
         var board = new Layout("AC3");

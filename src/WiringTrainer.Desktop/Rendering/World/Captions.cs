@@ -19,9 +19,15 @@ public sealed class Captions(Painter painter)
 
     public void Later(string text, Vector2 at, float height, TextAlign align) => _names.Add((text, at, height, align));
 
-    public void Flush()
+    /// <param name="within">Only this part is drawn (a mend): names whose cards lie outside it are left out.</param>
+    public void Flush(Rectangle? within = null)
     {
-        foreach (var (text, at, height, align) in _names) Write(painter, text, at, height, Ink.Line, align, Ink.Alpha(Ink.Sheet, 0.88f));
+        for (var i = 0; i < _names.Count; i++)
+        {
+            var (text, at, height, align) = _names[i];
+            if (within is { } r && !Areas.Overlap(r, Card(painter, text, at, height, align))) continue;
+            Write(painter, text, at, height, Ink.Line, align, Ink.Alpha(Ink.Sheet, 0.88f));
+        }
         _names.Clear();
     }
 

@@ -9,7 +9,7 @@ public sealed class SheetDrawer : ISpriteDrawer
     {
         if (sprite.Name == "grid.dot")
         {
-            box.Disc(0, 0, Math.Max(box.Side * 0.07f, 0.6f / box.Unit), Ink.Faint);
+            Dot(box);
             return;
         }
         var s = box.Side;
@@ -17,4 +17,7 @@ public sealed class SheetDrawer : ISpriteDrawer
         box.Rect(0, 0, 1, 1, Ink.Tint(Ink.Sheet, sprite.Color), s * 0.01f);
         box.RectLines(0, 0, 1, 1, Math.Max(0.08f, s * 0.003f), Ink.SheetEdge, s * 0.01f);
     }
+
+    /// <summary>A grid cell's dot, in the box of its icon.</summary>
+    public static void Dot(in Box box) => box.Disc(0, 0, Math.Max(box.Side * 0.07f, 0.6f / box.Unit), Ink.Faint);
 }

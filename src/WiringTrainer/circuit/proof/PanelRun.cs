@@ -70,7 +70,10 @@ internal sealed class PanelRun
                 }
         if (host.Scene.FindFirst<ConnectionManager>()?.SimulationStatus != 1)
             failure = "wiring alternative 1 does not pass the check, so the panel stays dead";
-        return failure is null ? new PanelRun(host, level, ThreadSingletons.Select(f => f.GetValue(null)).ToArray()) : null;
+        if (failure is not null) return null;
+        // One left by a scene played earlier on this thread is not this scene's (the game reads it as none).
+        var own = ThreadSingletons.Select(f => f.GetValue(null) is Component c && c.IsLiveIn(host.Scene) ? c : null).ToArray();
+        return new PanelRun(host, level, own);
     }
 
     public string? Do(PanelMove move)

@@ -7,12 +7,10 @@ namespace WiringTrainer.Circuit.Proof;
 
 /// <summary>
 /// One level's scene as the game assembles it, less what only a learner at the window reads, which no
-/// press can hit and the proof never reads: the board's grid of dots (a dot per cell, on a large board nine
-/// in ten of the scene's objects, which every press and ray cast would walk), the tooltips (a look under
-/// the pointer at every move), the keeping of the half-wired board for a later start (a save at every
-/// wire) and the board's own live circuit (its lamps, currents and sounds, rebuilt at every wire: the proof
-/// has a model of its own, and reads the panel's pictures). Built once a level and shared by its chains:
-/// each build is a scene of its own.
+/// press can hit and the proof never reads: the tooltips (a look under the pointer at every move), the
+/// keeping of the half-wired board for a later start (a save at every wire) and the board's own live circuit
+/// (its lamps, currents and sounds, rebuilt at every wire: the proof has a model of its own, and reads the
+/// panel's pictures). Built once a level and shared by its chains: each build is a scene of its own.
 /// </summary>
 internal sealed class ProofScenes : ISceneSource
 {
@@ -29,7 +27,6 @@ internal sealed class ProofScenes : ISceneSource
     {
         var scene = _content.Build(buildIndex);
         if (scene is null) return null;
-        if (scene.FindFirst<ConnectionManager>() is { } board) board.GridIcon = null;
         foreach (var tips in scene.FindAll<Tooltips>()) tips.enabled = false;
         foreach (var keeper in scene.FindAll<DraftKeeper>()) keeper.enabled = false;
         foreach (var live in scene.FindAll<LiveCircuit>()) live.enabled = false;

@@ -185,8 +185,11 @@ public sealed class PointerDispatcher
     private static SceneObject? HandlerOwner(SceneObject hit)
     {
         for (var o = hit; o is not null; o = o.Parent)
-            if (o.Components.Any(c => c is IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler))
-                return o;
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerDownHandler or IPointerUpHandler or IDragHandler or IPointerClickHandler) return o;
+        }
         return hit;
     }
 }

@@ -10,8 +10,8 @@ public static class Physics
         if (scene is null) return false;
         var found = false;
         var best = float.MaxValue;
-        foreach (var root in scene.Roots)
-            Visit(root, ray, ref hit, ref best, ref found);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], ray, ref hit, ref best, ref found);
         return found;
     }
 
