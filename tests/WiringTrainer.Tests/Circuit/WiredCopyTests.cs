@@ -10,8 +10,8 @@ namespace WiringTrainer.Tests.Circuit;
 /// </summary>
 public class WiredCopyTests
 {
-    // The two-way switch levels read their switches through the thread's own switch behaviours, the
-    // timer level counts frame time, the others hold contacts and reset overloads.
+    // The two-way switch levels read their switches through the thread's own switch behaviours, D8's
+    // panel lights its pilot lamp only from the first press, the others latch contactors and coils.
     [Theory]
     [InlineData("AC3")]
     [InlineData("AC4")]
