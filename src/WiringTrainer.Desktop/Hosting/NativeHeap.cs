@@ -4,30 +4,34 @@ namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
 /// The C allocator under the window (GNU libc's on Linux), set for a long-lived program that makes big
-/// buffers once: font atlases, textures and the driver's own. By default it gives each thread that allocates
-/// a pool of its own, and once a big buffer has been freed it keeps buffers of that size in its pools
-/// instead of handing them back, so memory freed at start-up stays resident for the whole session. Other
-/// C libraries are left as they are.
+/// buffers once: font atlases, textures and the driver's own. By default, once a big buffer has been freed it
+/// keeps buffers of that size in its pools instead of handing them back, so memory freed at start-up stays
+/// resident for the whole session. Other C libraries are left as they are.
 /// </summary>
 public static partial class NativeHeap
 {
     // mallopt's parameters (malloc.h).
     private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
-    private const int ArenaMax = -8;
 
     /// <summary>Buffers from this size up are mapped on their own and go back to the system when freed.</summary>
     private const int OwnMapping = 128 * 1024;
 
-    /// <summary>Before the threads that load and draw start: two pools, big buffers mapped on their own.</summary>
+    /// <summary>
+    /// Free memory kept at the top of a pool before it is handed back. The driver's working memory of a frame
+    /// comes and goes there a few megabytes at a time: handed back each frame, it would be asked for and
+    /// faulted in again every frame.
+    /// </summary>
+    private const int KeptAtTop = 4 * 1024 * 1024;
+
+    /// <summary>Before the window's start builds its buffers: big buffers mapped on their own.</summary>
     public static void Tune()
     {
         Call(() =>
         {
-            _ = mallopt(ArenaMax, 2);
             // Setting the threshold by hand also stops the allocator raising it after each big buffer freed.
             _ = mallopt(MmapThreshold, OwnMapping);
-            _ = mallopt(TrimThreshold, OwnMapping);
+            _ = mallopt(TrimThreshold, KeptAtTop);
         });
     }
 

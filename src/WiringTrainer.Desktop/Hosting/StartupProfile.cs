@@ -15,9 +15,9 @@ public static class StartupProfile
 
     public static void Start()
     {
+        if (Folder() is not { } folder) return;
         try
         {
-            var folder = Folder();
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(FileName);
@@ -27,14 +27,21 @@ public static class StartupProfile
         }
     }
 
-    /// <summary>Where the records are kept: the cache folder of this user, which may be emptied at any time.</summary>
-    public static string Folder()
+    /// <summary>
+    /// Where the records are kept: the cache folder of this user, which may be emptied at any time; null
+    /// when there is no such folder to name (no home), so nothing is written beside wherever the game was started.
+    /// </summary>
+    public static string? Folder()
     {
         var cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        if (string.IsNullOrEmpty(cache))
-            cache = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-                ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData)
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        if (string.IsNullOrEmpty(cache) || !Path.IsPathRooted(cache))
+        {
+            var home = Environment.GetFolderPath(OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+                ? Environment.SpecialFolder.LocalApplicationData
+                : Environment.SpecialFolder.UserProfile);
+            if (!Path.IsPathRooted(home)) return null;
+            cache = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? home : Path.Combine(home, ".cache");
+        }
         return Path.Combine(cache, "WiringTrainer", "startup");
     }
 }

@@ -27,8 +27,6 @@ public static class DesktopProgram
             start.ArgumentList.Add(dataFolder ?? Directory.CreateTempSubdirectory("wt-window-data").FullName);
         }
         start.Environment.Remove("WAYLAND_DISPLAY");
-        // Programs run side by side each keep their record of compiled methods to themselves.
-        start.Environment["XDG_CACHE_HOME"] = Directory.CreateTempSubdirectory("wt-window-cache").FullName;
         if (withDisplay) start.Environment["DISPLAY"] = Display();
         else start.Environment.Remove("DISPLAY");
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())

@@ -24,13 +24,26 @@ public class StartupProfileTests
     }
 
     [WindowFact]
-    public void A_cache_folder_that_cannot_be_made_leaves_the_start_as_it_was()
+    public void A_cache_folder_that_is_a_file_leaves_the_start_as_it_was()
     {
-        var folder = Directory.CreateTempSubdirectory("wt-cache").FullName;
-        var notAFolder = Path.Combine(folder, "file");
+        var notAFolder = Path.Combine(Directory.CreateTempSubdirectory("wt-cache").FullName, "file");
         File.WriteAllText(notAFolder, "");
-        var shot = Path.Combine(folder, "title.png");
-        var (code, output) = DesktopProgram.Run(["--scene", "0", "--screenshot", shot], environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = notAFolder });
+        StartsAsItWas(notAFolder);
+    }
+
+    [WindowFact]
+    public void A_cache_folder_named_relative_to_where_the_game_started_is_not_used()
+    {
+        // The cache rules say to ignore such a name; used, it would leave a folder wherever the game was started.
+        var relative = Path.Combine("wt-relative-cache-" + Guid.NewGuid().ToString("N"), "cache");
+        StartsAsItWas(relative);
+        Assert.False(Directory.Exists(Path.GetFullPath(relative)), "a record was kept beside where the game was started");
+    }
+
+    private static void StartsAsItWas(string cache)
+    {
+        var shot = Path.Combine(Directory.CreateTempSubdirectory("wt-cache").FullName, "title.png");
+        var (code, output) = DesktopProgram.Run(["--scene", "0", "--screenshot", shot], environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache });
         Assert.True(code == 0, $"exit {code}: {output}");
         Assert.True(File.Exists(shot));
         Assert.DoesNotContain("Unhandled", output);
