@@ -29,13 +29,20 @@ public static class CircuitProof
         var started = new Started?[levels.Count];
         // The levels with the most wires first, their chains as soon as their tree is worked: the longest
         // chains then run early, and none is left running alone at the end.
-        ProofWorkers.Run(Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
+        var pieces = Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
             .Select(i => (ProofPiece)(() =>
             {
                 if (!sound(i)) return [];
                 started[i] = Start(levels[i]);
                 return started[i]!.Pieces();
-            })).ToList());
+            })).ToList();
+        if (levels.Where(l => l.Panel is not null).MinBy(WiringLength) is { } smallest)
+            pieces.Insert(0, () =>
+            {
+                PanelRun.LearnShapes(smallest);
+                return [];
+            });
+        ProofWorkers.Run(pieces);
         var reports = new ProofReport?[levels.Count];
         ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = s is null ? null : Finish(s))).ToList());
         return reports;

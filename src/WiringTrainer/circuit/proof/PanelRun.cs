@@ -49,6 +49,18 @@ internal sealed class PanelRun
         return new PanelRun((HeadlessHost)copied[0]!, level, copied[1..]);
     }
 
+    /// <summary>
+    /// Copies the level's scene before it is wired, once, and throws the copy away: the copier learns the
+    /// shape of each kind of object the first time it meets it, one kind at a time, so learning it here,
+    /// beside the wiring of every level, spares the first copies of the wired scenes from waiting on it.
+    /// </summary>
+    public static void LearnShapes(LevelFile level)
+    {
+        var host = new HeadlessHost(new ProofScenes(level), HeadlessHost.StandIns(new MemoryKeyStore()));
+        host.Load(level.Scene);
+        if (host.Scene?.BuildIndex == level.Scene) new PanelRun(host, level, []).Copy();
+    }
+
     /// <summary>A fresh scene with alternative 1 wired and passed, or null with the reason.</summary>
     public static PanelRun? Wired(ISceneSource source, LevelFile level, out string? failure)
     {
