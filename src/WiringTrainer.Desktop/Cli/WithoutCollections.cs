@@ -8,7 +8,7 @@ namespace WiringTrainer.Desktop.Cli;
 /// the proof's time on a busy machine); the process ends moments later and gives it all back at once. Past
 /// the allowance the collector simply starts again, so nothing runs out.
 /// </summary>
-internal static class WithoutCollections
+public static class WithoutCollections
 {
     private const long Allowance = 240L * 1024 * 1024;
 
