@@ -85,11 +85,14 @@ public static class ConductorColours
     }
 
     /// <summary>
-    /// What each colour on this board means, for its legend, in the legend's order: the supply conductors
-    /// by terminal ("L1", "N", "+") and the control circuits, one entry per colour.
+    /// What each colour of this board's circuit means, for its legend, in the legend's order: the supply
+    /// conductors by terminal ("L1", "N", "+") and the control circuits, one entry per colour. Only the colours
+    /// the wires of the level's solutions take are listed: a supply's every terminal and control colour would
+    /// name wires the board never shows (a battery read on the meter has no control circuit).
     /// </summary>
-    public static List<(string Colour, string Meaning)> Legend(IReadOnlyList<Part> parts)
+    public static List<(string Colour, string Meaning)> Legend(IReadOnlyList<Part> parts, IEnumerable<IReadOnlyList<(string A, string B)>> solutions)
     {
+        var used = solutions.SelectMany(s => Conductors(parts, s)).ToHashSet();
         var meanings = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         void Add(string colour, string meaning)
         {
@@ -99,11 +102,11 @@ public static class ConductorColours
         var supplies = parts.Select(p => ComponentKinds.TryGet(p.Kind, out var k) ? k : null).Where(k => k is { IsSupply: true }).ToList();
         foreach (var kind in supplies)
             foreach (var t in kind!.Terminals)
-                if (SupplyConductors.TryGetValue(t, out var colour)) Add(colour, t);
-        var dc = supplies.Any(k => k!.Kind == "supply.dc");
-        var ac = supplies.Any(k => k!.Kind != "supply.dc");
-        if (ac || !dc) Add(Red, dc ? "AC control" : "control");
-        if (dc) Add(DarkBlue, ac ? "DC control" : "control");
+                if (SupplyConductors.TryGetValue(t, out var colour) && used.Contains((colour, t))) Add(colour, t);
+        // With both kinds of supply on the board, a control colour says which kind feeds it.
+        var mixed = supplies.Any(k => k!.Kind == "supply.dc") && supplies.Any(k => k!.Kind != "supply.dc");
+        if (used.Contains((Red, null))) Add(Red, mixed ? "AC control" : "control");
+        if (used.Contains((DarkBlue, null))) Add(DarkBlue, mixed ? "DC control" : "control");
         return All.Where(meanings.ContainsKey).Select(c => (c, string.Join(", ", meanings[c]))).ToList();
     }
 

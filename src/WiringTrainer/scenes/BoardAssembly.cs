@@ -59,7 +59,7 @@ public static class BoardAssembly
         AddBars(canvas);
         BoardRail.Ground(canvas);
         var close = BoardControls.Add(canvas, board, level, log);
-        BoardRail.Add(canvas, board, layout);
+        BoardRail.Add(canvas, board, layout, level);
         var timer = timed ? AddCountdown(scene, canvas, level.Variant!) : null;
         LevelEndCard.Add(scene, canvas, board, timer, next, close);
         WhyHintAssembly.Add(scene, canvas, board, level);

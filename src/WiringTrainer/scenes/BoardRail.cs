@@ -28,7 +28,7 @@ public static class BoardRail
         rail.Add(new Image { sprite = "panel" });
     }
 
-    public static void Add(SceneObject canvas, ConnectionManager board, WireLayout layout)
+    public static void Add(SceneObject canvas, ConnectionManager board, WireLayout layout, LevelFile level)
     {
         if (board.txtMessage is { } message)
         {
@@ -49,7 +49,7 @@ public static class BoardRail
             score.fontSize = 26;
         }
 
-        var legend = ConductorColours.Legend(layout.parts);
+        var legend = ConductorColours.Legend(layout.parts, level.Solutions.Select(s => s.Where(p => p.Count == 2).Select(p => (p[0], p[1])).ToList()));
         var foot = BoardCamera.BoardBandBottom + 12;
         for (var i = legend.Count - 1; i >= 0; i--)
         {

@@ -28,14 +28,14 @@ public class ColourSafetyTests
         Assert.True(close.Count == 0, "too close:\n" + string.Join("\n", close));
     }
 
-    /// <summary>The colour names that can meet on one shipped board: its legend's and those its solutions' wires take.</summary>
+    /// <summary>The colour names that can meet on one shipped board: those its solutions' wires take, which its legend lists.</summary>
     private static HashSet<(string, string)> ColoursMeetingOnABoard()
     {
         var pairs = new HashSet<(string, string)>();
         foreach (var level in ContentFixture.Content.Levels.Select(l => l.Value))
         {
             List<Part> parts = [.. level.Components.Select(c => new Part(c.Id, c.Kind, c.Rating)), .. MeterAssembly.Parts(level)];
-            var names = ConductorColours.Legend(parts).Select(l => l.Colour).ToHashSet();
+            var names = new HashSet<string>();
             foreach (var solution in level.Solutions)
                 names.UnionWith(ConductorColours.Of(parts, [.. solution.Select(w => (w[0], w[1]))]));
             var sorted = names.Order(StringComparer.Ordinal).ToList();

@@ -1,5 +1,8 @@
 using WiringTrainer.Board;
 using WiringTrainer.Circuit;
+using WiringTrainer.Scenes.Cli;
+using WiringTrainer.Scenes.Steps;
+using WiringTrainer.Tests.Content;
 
 namespace WiringTrainer.Tests.Wiring;
 
@@ -46,10 +49,42 @@ public class ConductorColourTests
     }
 
     [Fact]
-    public void The_legend_names_the_colours_of_the_board_once_each()
+    public void The_legend_names_each_colour_the_wires_take_once_and_no_other()
     {
-        Assert.Equal([("brown", "L1"), ("black", "L2"), ("grey", "L3"), ("blue", "N"), ("red", "control")], ConductorColours.Legend(Motor));
+        (string, string)[] motor =
+        [
+            ("SUP.L1", "K1.1"), ("SUP.L2", "K1.3"), ("SUP.L3", "K1.5"), ("SUP.L1", "PB1.11"), ("PB1.12", "PB2.13"),
+            ("PB2.14", "K1.A1"), ("K1.A2", "SUP.N"),
+        ];
+        Assert.Equal([("brown", "L1"), ("black", "L2"), ("grey", "L3"), ("blue", "N"), ("red", "control")], ConductorColours.Legend(Motor, [motor]));
+        // Without the neutral, the supply's N is not named; a second solution adds what it uses.
+        Assert.Equal([("brown", "L1"), ("black", "L2"), ("grey", "L3"), ("red", "control")], ConductorColours.Legend(Motor, [motor[..^1]]));
+        Assert.Equal([("brown", "L1"), ("black", "L2"), ("grey", "L3"), ("blue", "N"), ("red", "control")], ConductorColours.Legend(Motor, [motor[..^1], motor]));
         // Red is both DC + and the AC control circuit, black both DC -; each colour is one line.
-        Assert.Equal([("brown", "L"), ("black", "-"), ("blue", "N"), ("red", "+, AC control"), ("darkblue", "DC control")], ConductorColours.Legend(Mixed));
+        (string, string)[] mixed = [("BAT.+", "PB1.13"), ("PB1.14", "K1.A1"), ("K1.A2", "BAT.-"), ("SUP.L", "K1.11"), ("K1.14", "M1.A1"), ("M1.A2", "SUP.N")];
+        Assert.Equal([("brown", "L"), ("black", "-"), ("blue", "N"), ("red", "+, AC control"), ("darkblue", "DC control")], ConductorColours.Legend(Mixed, [mixed]));
+        // A battery read on its own terminals has no control circuit to name.
+        Part[] battery = [new("BAT", "supply.dc"), new("PL1", "lamp")];
+        Assert.Equal([("black", "-"), ("red", "+")], ConductorColours.Legend(battery, [[("BAT.+", "PL1.X1"), ("PL1.X2", "BAT.-")]]));
+    }
+
+    public static TheoryData<string> Levels() => new(ContentFixture.Content.Levels.Select(l => l.Value.Name));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_shipped_board_lists_exactly_the_colours_its_wired_solutions_are_drawn_in(string name)
+    {
+        var level = ContentFixture.Level(name);
+        var host = ContentFixture.Host().Load(level.Scene);
+        var runner = new StepRunner();
+        var drawn = new HashSet<string>();
+        foreach (var solution in level.Solutions)
+        {
+            foreach (var terminal in solution.SelectMany(p => p)) Assert.True(runner.Run(host, StepLines.Tap(terminal)).Ok);
+            drawn.UnionWith(ConnectionManager.instance!.gameObject.Get<WireLayout>()!.Colours());
+            Assert.True(runner.Run(host, """{"call": "StartOver"}""").Ok);
+        }
+        var listed = LegendField.Of(host.Scene!)!.Select(row => row.Split("  ")[0]);
+        Assert.Equal(drawn.Order(), listed.Order());
     }
 }

@@ -139,6 +139,7 @@ public static class GameCommands
             alternatives,
             cells = WireFields.Cells(scene),
             panelKeys = PanelKeysField.Of(scene),
+            legend = LegendField.Of(scene),
         }, Json);
     }
 
