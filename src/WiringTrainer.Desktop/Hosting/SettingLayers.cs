@@ -29,7 +29,8 @@ public static class SettingLayers
                 var bytes = File.ReadAllBytes(file);
                 foreach (var (key, value) in PlainJson.Flatten(bytes) ?? ReadWithLibrary(bytes)) settings[key] = value;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            // The library reads a string that is not UTF-8 only when asked for it, and says so with an InvalidOperationException.
+            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
             {
                 problems.Add($"The settings file {file} cannot be read ({e.Message}); its settings are left at their defaults.");
             }
@@ -43,6 +44,7 @@ public static class SettingLayers
 
     /// <summary>A file that is not plain JSON (comments, trailing commas, escapes, a mistake), read by the JSON library.</summary>
     /// <exception cref="JsonException">The file is not JSON, in the library's words.</exception>
+    /// <exception cref="InvalidOperationException">A string in it is not UTF-8.</exception>
     public static Dictionary<string, string?> ReadWithLibrary(byte[] bytes)
     {
         using var json = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });

@@ -67,4 +67,22 @@ public class PlainJsonTests
         Assert.NotNull(library);
         Assert.Equal(library.OrderBy(p => p.Key, StringComparer.Ordinal), quick.OrderBy(p => p.Key, StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void A_file_with_a_string_that_is_not_utf8_is_reported_and_its_settings_left_at_their_defaults()
+    {
+        var folder = Directory.CreateTempSubdirectory("wt-settings").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(folder, SettingLayers.FileName), [.. "{ \"Scene\": 3, \"Language\": \""u8, 0xFF, 0xFE, .. "\" }"u8]);
+            var problems = new List<string>();
+            var settings = SettingLayers.Read([], problems, folder, new Dictionary<string, string>());
+            Assert.Contains("cannot be read", Assert.Single(problems));
+            Assert.Empty(settings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
