@@ -37,13 +37,18 @@ public static class DisplayCheck
         var number = display[(colon + 1)..].Split('.')[0];
         if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)) return false;
         var host = display[..colon];
-        if (host.Length > 0 && host != "unix")
-            return Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, 6000 + n));
+        if (host.Length > 0 && host != "unix") return TcpListens(host, 6000 + n);
         var path = $"/tmp/.X11-unix/X{n}";
         if (OperatingSystem.IsLinux()) return LocalSocket.Listens(path) || LocalSocket.Listens(path, abstractName: true);
-        return Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path))
-            || Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint("\0" + path));
+        return UnixListens(path) || UnixListens("\0" + path);
     }
+
+    // The runtime's socket classes are named only in these, so a local display on Linux never loads them.
+    private static bool TcpListens(string host, int port) =>
+        Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, port));
+
+    private static bool UnixListens(string path) =>
+        Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path));
 
     private static bool Connects(Socket socket, Func<System.Net.EndPoint> where)
     {
