@@ -26,9 +26,13 @@ public static class GameCommandLine
     public static int Validate(string? contentFolder)
     {
         var folder = contentFolder ?? ContentLoader.DefaultFolder;
-        if (Directory.Exists(folder)) return WithoutCollections.Run(() => GameCommands.Validate(folder, Console.Out, Console.Error));
-        Console.Error.WriteLine($"There is no content folder {folder}.");
-        return GameCommands.Unknown;
+        if (!Directory.Exists(folder))
+        {
+            Console.Error.WriteLine($"There is no content folder {folder}.");
+            return GameCommands.Unknown;
+        }
+        StartupProfile.Start(StartupProfile.ValidateFileName);
+        return WithoutCollections.Run(() => GameCommands.Validate(folder, Console.Out, Console.Error));
     }
 
     private static void AddTo(RootCommand root, IReadOnlyDictionary<string, string?> fromArguments)

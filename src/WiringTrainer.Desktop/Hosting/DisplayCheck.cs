@@ -8,6 +8,11 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public static class DisplayCheck
 {
+    /// <summary>What <see cref="Problem"/> says, as one answer a task can carry.</summary>
+    public sealed record Answer(string? Problem, DisplayConnection? Connection);
+
+    public static Answer Ask() => new(Problem(out var connection), connection);
+
     /// <param name="connection">On X11, a connection to the display to hold until the window has opened (see <see cref="DisplayConnection"/>).</param>
     public static string? Problem(out DisplayConnection? connection)
     {
@@ -37,13 +42,18 @@ public static class DisplayCheck
         var number = display[(colon + 1)..].Split('.')[0];
         if (!int.TryParse(number, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)) return false;
         var host = display[..colon];
-        if (host.Length > 0 && host != "unix")
-            return Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, 6000 + n));
+        if (host.Length > 0 && host != "unix") return TcpListens(host, 6000 + n);
         var path = $"/tmp/.X11-unix/X{n}";
         if (OperatingSystem.IsLinux()) return LocalSocket.Listens(path) || LocalSocket.Listens(path, abstractName: true);
-        return Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path))
-            || Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint("\0" + path));
+        return UnixListens(path) || UnixListens("\0" + path);
     }
+
+    // The runtime's socket classes are named only in these, so a local display on Linux never loads them.
+    private static bool TcpListens(string host, int port) =>
+        Connects(new Socket(SocketType.Stream, ProtocolType.Tcp), () => new System.Net.DnsEndPoint(host, port));
+
+    private static bool UnixListens(string path) =>
+        Connects(new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified), () => new UnixDomainSocketEndPoint(path));
 
     private static bool Connects(Socket socket, Func<System.Net.EndPoint> where)
     {

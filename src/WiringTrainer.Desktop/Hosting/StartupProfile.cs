@@ -3,24 +3,27 @@ using System.Runtime;
 namespace WiringTrainer.Desktop.Hosting;
 
 /// <summary>
-/// The runtime's record of the methods the window's start had to compile, kept in the user's cache folder:
-/// the next start compiles them on a spare core ahead of their first call, instead of on the threads that
-/// wait for them (the window's, the content's). The first start on a machine records only; a folder that
-/// cannot be made leaves every start as it was. The subcommands keep none: their time goes to loading
-/// types rather than compiling, and compiling ahead only added to their processor time.
+/// The runtime's record of the methods a start had to compile, kept in the user's cache folder: the next
+/// start compiles them on a spare core ahead of their first call, instead of on the threads that wait for
+/// them (the window's, the content's, the level proof's). The first start on a machine records only; a
+/// folder that cannot be made leaves every start as it was. The window and `validate` keep one each; the
+/// other subcommands keep none, as their time goes to loading types rather than compiling.
 /// </summary>
 public static class StartupProfile
 {
     public const string FileName = "window.jitprofile";
 
-    public static void Start()
+    /// <summary>`validate`'s record: the proof's threads all wait on the same first compilations.</summary>
+    public const string ValidateFileName = "validate.jitprofile";
+
+    public static void Start(string fileName = FileName)
     {
         if (Folder() is not { } folder) return;
         try
         {
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile(FileName);
+            ProfileOptimization.StartProfile(fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

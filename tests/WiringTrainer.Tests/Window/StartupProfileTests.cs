@@ -1,8 +1,8 @@
 namespace WiringTrainer.Tests.Window;
 
 /// <summary>
-/// A window start leaves the runtime's record of what it compiled in the user's cache folder, and the next
-/// start, which compiles ahead from it, shows the same picture; a cache folder that cannot be made changes nothing.
+/// A window start (and `validate`) leaves the runtime's record of what it compiled in the user's cache folder,
+/// and the next start, which compiles ahead from it, shows the same; a cache folder that cannot be made changes nothing.
 /// </summary>
 public class StartupProfileTests
 {
@@ -21,6 +21,23 @@ public class StartupProfileTests
             shots.Add(File.ReadAllBytes(shot));
         }
         Assert.Equal(shots[0], shots[1]);
+    }
+
+    [Fact]
+    public void Validate_keeps_a_record_of_its_own_and_the_run_that_compiles_ahead_from_it_prints_the_same()
+    {
+        var cache = Directory.CreateTempSubdirectory("wt-cache").FullName;
+        var folder = Path.Combine(cache, "WiringTrainer", "startup");
+        var environment = new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache };
+        var runs = new List<(int, string)>();
+        for (var start = 0; start < 2; start++)
+        {
+            runs.Add(DesktopProgram.Run(["validate"], withDisplay: false, withData: false, environment: environment));
+            Assert.True(runs[^1].Item1 == 0, $"run {start}: exit {runs[^1].Item1}: {runs[^1].Item2}");
+            Assert.True(new FileInfo(Path.Combine(folder, "validate.jitprofile")) is { Exists: true, Length: > 0 }, $"run {start} left no record in {folder}");
+        }
+        Assert.False(File.Exists(Path.Combine(folder, "window.jitprofile")), "validate wrote over the window's record");
+        Assert.Equal(runs[0], runs[1]);
     }
 
     [WindowFact]

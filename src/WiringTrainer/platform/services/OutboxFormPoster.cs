@@ -34,13 +34,12 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
     private readonly ConcurrentDictionary<long, FormPostHandle> _handles = new();
     private readonly Dictionary<long, (int Failures, DateTime Due)> _retries = new();
 
-    public OutboxFormPoster(GameDatabase db, Func<string, string?> setting, IGameLog log, RetryPauses? pauses = null, HttpClient? http = null)
+    public OutboxFormPoster(GameDatabase db, Func<string, string?> setting, IGameLog log, RetryPauses? pauses = null)
     {
         _outbox = new FormOutbox(db);
         _setting = setting;
         _log = log;
         _pauses = pauses ?? RetryPauses.Default;
-        _http = http;
         Sender = Task.Run(() => RunAsync(_stop.Token));
     }
 
