@@ -21,58 +21,16 @@ public static class CircuitProof
     /// chains of a level's move tree, so the work is spread over every processor, the slowest level's chains
     /// beside everything else; the findings of each level are then read off its sequences in their order.
     /// </summary>
-    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels) => Prove(levels, _ => true).Select(r => r!).ToList();
-
-    /// <summary>The proofs of the levels that are <paramref name="sound"/> (asked on the proof's threads), none for the others.</summary>
-    private static ProofReport?[] Prove(IReadOnlyList<LevelFile> levels, Func<int, bool> sound)
+    public static IReadOnlyList<ProofReport> Prove(IReadOnlyList<LevelFile> levels)
     {
-        var started = new Started?[levels.Count];
-        // The levels with the most wires first, their chains as soon as their tree is worked: the longest
-        // chains then run early, and none is left running alone at the end.
-        var pieces = Enumerable.Range(0, levels.Count).OrderByDescending(i => WiringLength(levels[i]))
-            .Select(i => (ProofPiece)(() =>
-            {
-                if (!sound(i)) return [];
-                started[i] = Start(levels[i]);
-                return started[i]!.Pieces();
-            })).ToList();
-        if (levels.Where(l => l.Panel is not null).MinBy(WiringLength) is { } smallest)
-            pieces.Insert(0, () =>
-            {
-                PanelRun.LearnShapes(smallest);
-                return [];
-            });
-        ProofWorkers.Run(pieces);
-        var reports = new ProofReport?[levels.Count];
-        ProofWorkers.Run(started.Select((s, i) => (Action)(() => reports[i] = s is null ? null : Finish(s))).ToList());
-        return reports;
+        var proofs = new LevelProofs();
+        var proving = levels.Select(level => proofs.Add(level, () => true)).ToList();
+        proofs.Join();
+        return proving.Select(p => p.Report!).ToList();
     }
-
-    /// <summary>
-    /// Starts proving every level of the set whose own file is sound and returns at once: a level's proof
-    /// reads nothing but its file, so the checks across files (scene indices, menus) can run meanwhile. The
-    /// function returned waits for the proofs and gives those of the levels without faults, with their files.
-    /// </summary>
-    public static Func<IEnumerable<ContentFault>, List<(string File, ProofReport Report)>> Begin(ContentSet set)
-    {
-        var levels = set.Levels.ToList();
-        var proving = Task.Factory.StartNew(
-            () => Prove(levels.Select(l => l.Value).ToList(), i => !ContentValidator.CheckLevel(levels[i].File, levels[i].Value).Any()),
-            TaskCreationOptions.LongRunning);
-        return known =>
-        {
-            var faulty = known.Select(f => f.File).ToHashSet(StringComparer.Ordinal);
-            var reports = proving.GetAwaiter().GetResult();
-            return levels.Select((l, i) => (l.File, Report: reports[i]))
-                .Where(r => r.Report is not null && !faulty.Contains(r.File)).Select(r => (r.File, r.Report!)).ToList();
-        };
-    }
-
-    // A chain's scene is wired pair by pair, so the pairs of alternative 1 say how long it takes.
-    private static int WiringLength(LevelFile level) => level.Solutions.Count > 0 ? level.Solutions[0].Count : 0;
 
     /// <summary>A level with its findings so far, its move tree worked on the bench and its panel walk to play (if any).</summary>
-    private sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel)
+    internal sealed record Started(LevelFile Level, Findings Found, HashSet<Allowance> Used, string? Exemption, MoveTree? Tree, PanelWalk? Panel)
     {
         /// <summary>
         /// The level's long work, side by side: the panel's wiring (and then its chains) first, the longest,
@@ -90,7 +48,7 @@ public static class CircuitProof
         }
     }
 
-    private static Started Start(LevelFile level)
+    internal static Started Start(LevelFile level)
     {
         var found = new Findings(level.Name);
         var controlFaults = new List<string>();
@@ -105,7 +63,7 @@ public static class CircuitProof
         return new(level, found, used, exemption, tree, exemption is null ? new PanelWalk(level, tree) : null);
     }
 
-    private static ProofReport Finish(Started started)
+    internal static ProofReport Finish(Started started)
     {
         var (level, found, used, exemption, tree, walk) = started;
         if (tree is null) return found.Report(exemption, used);
@@ -229,7 +187,7 @@ public static class CircuitProof
     };
 
     /// <summary>Findings kept once per kind of fault, from the shortest sequence that shows it.</summary>
-    private sealed class Findings(string level)
+    internal sealed class Findings(string level)
     {
         private readonly Dictionary<string, (int Step, ProofFinding Finding)> byKey = new(StringComparer.Ordinal);
 

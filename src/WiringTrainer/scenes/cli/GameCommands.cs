@@ -37,12 +37,12 @@ public static class GameCommands
 
     public static int Validate(string contentFolder, TextWriter output, TextWriter error)
     {
-        var set = ContentLoader.LoadFolder(contentFolder);
-        // Levels that are well formed are proven against the electrical model, beside the checks of the
-        // whole set; what the proof lets pass is said with its reason.
-        var proven = CircuitProof.Begin(set);
+        // Levels that are well formed are proven against the electrical model as soon as each is read, beside
+        // the reading of the rest and the checks of the whole set; what the proof lets pass is said with its reason.
+        var proofs = new LevelProofs();
+        var set = ContentLoader.LoadFolder(contentFolder, proofs.Add);
         var faults = Scenes.ContentValidator.Validate(set);
-        var reports = proven(faults);
+        var reports = proofs.Reports(set, faults);
         faults.AddRange(reports.SelectMany(r => CircuitProof.FaultsOf(r.File, r.Report)));
         foreach (var line in reports.SelectMany(r => CircuitProof.ExceptionsOf(r.Report))) output.WriteLine(line);
         foreach (var f in faults) error.WriteLine(f);

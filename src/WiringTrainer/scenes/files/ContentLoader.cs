@@ -14,7 +14,11 @@ public static class ContentLoader
     /// <summary>The content folder beside the program, where the build copies it.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public static ContentSet LoadFolder(string folder)
+    public static ContentSet LoadFolder(string folder) => LoadFolder(folder, null);
+
+    /// <param name="read">Told of each level as soon as it is read, on the reading thread, the largest files
+    /// first (the most work for what is told); the set still lists the levels and faults in file order.</param>
+    public static ContentSet LoadFolder(string folder, Action<Sourced<LevelFile>>? read)
     {
         var set = new ContentSet(folder);
         if (!Directory.Exists(folder))
@@ -26,16 +30,37 @@ public static class ContentLoader
         // is read beside the other's; the screens' faults follow the levels' as when read one after the other.
         var screenFaults = new List<ContentFault>();
         var screens = Task.Run(() => ReadAll<ScreenFile>(folder, "screens", set.Screens, screenFaults));
-        ReadAll<LevelFile>(folder, "levels", set.Levels, set.Faults);
+        ReadAll(folder, "levels", set.Levels, set.Faults, read);
         screens.GetAwaiter().GetResult();
         set.Faults.AddRange(screenFaults);
         return set;
     }
 
-    private static void ReadAll<T>(string folder, string part, List<Sourced<T>> into, List<ContentFault> faults) where T : class
+    private static void ReadAll<T>(string folder, string part, List<Sourced<T>> into, List<ContentFault> faults, Action<Sourced<T>>? told = null) where T : class
     {
-        foreach (var file in Files(folder, part))
-            if (Read<T>(folder, file, faults) is { } value) into.Add(new Sourced<T>(Relative(folder, file), value));
+        var files = Files(folder, part).ToList();
+        var values = new Sourced<T>?[files.Count];
+        var found = new List<ContentFault>[files.Count];
+        var order = Enumerable.Range(0, files.Count);
+        foreach (var i in told is null ? order : order.OrderByDescending(i => Size(files[i])))
+        {
+            found[i] = [];
+            if (Read<T>(folder, files[i], found[i]) is not { } value) continue;
+            values[i] = new Sourced<T>(Relative(folder, files[i]), value);
+            told?.Invoke(values[i]!);
+        }
+        for (var i = 0; i < files.Count; i++)
+        {
+            if (values[i] is { } value) into.Add(value);
+            faults.AddRange(found[i]);
+        }
+    }
+
+    // A file that cannot be looked at is read last, where reading it names the fault.
+    private static long Size(string file)
+    {
+        try { return new FileInfo(file).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return -1; }
     }
 
     /// <summary>Parses one file's text; a fault names the file and the JSON path.</summary>
