@@ -8,6 +8,11 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public static class DisplayCheck
 {
+    /// <summary>What <see cref="Problem"/> says, as one answer a task can carry.</summary>
+    public sealed record Answer(string? Problem, DisplayConnection? Connection);
+
+    public static Answer Ask() => new(Problem(out var connection), connection);
+
     /// <param name="connection">On X11, a connection to the display to hold until the window has opened (see <see cref="DisplayConnection"/>).</param>
     public static string? Problem(out DisplayConnection? connection)
     {

@@ -15,11 +15,18 @@ public static class SettingArguments
         foreach (var arg in args)
         {
             var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 &&
-                Sections.Any(s => arg.AsSpan(2).StartsWith(s, StringComparison.OrdinalIgnoreCase)))
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 && InSection(arg.AsSpan(2)))
                 settings[arg[2..eq]] = arg[(eq + 1)..];
             else rest.Add(arg);
         }
         return (settings, rest.ToArray());
+    }
+
+    // A loop, not a query: the window's start loads no query library before the window opens.
+    private static bool InSection(ReadOnlySpan<char> name)
+    {
+        foreach (var section in Sections)
+            if (name.StartsWith(section, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 }

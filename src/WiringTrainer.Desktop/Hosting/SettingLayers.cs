@@ -6,7 +6,8 @@ namespace WiringTrainer.Desktop.Hosting;
 /// <summary>
 /// The settings as keys like <c>Window:Width</c>, each layer over the one before: appsettings.json beside the
 /// program, then WIRINGTRAINER_ environment variables (<c>WIRINGTRAINER_Window__Width</c>), then the command
-/// line. Read with the runtime's own JSON reader, so start-up loads no configuration stack before the window.
+/// line. A plain file is read without the JSON library (<see cref="PlainJson"/>), so start-up loads neither a
+/// configuration stack nor that library before the window.
 /// </summary>
 public static class SettingLayers
 {
@@ -25,10 +26,11 @@ public static class SettingLayers
         {
             try
             {
-                using var json = JsonDocument.Parse(File.ReadAllBytes(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-                Flatten(json.RootElement, "", settings);
+                var bytes = File.ReadAllBytes(file);
+                foreach (var (key, value) in PlainJson.Flatten(bytes) ?? ReadWithLibrary(bytes)) settings[key] = value;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            // The library reads a string that is not UTF-8 only when asked for it, and says so with an InvalidOperationException.
+            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
             {
                 problems.Add($"The settings file {file} cannot be read ({e.Message}); its settings are left at their defaults.");
             }
@@ -40,16 +42,27 @@ public static class SettingLayers
         return settings;
     }
 
+    /// <summary>A file that is not plain JSON (comments, trailing commas, escapes, a mistake), read by the JSON library.</summary>
+    /// <exception cref="JsonException">The file is not JSON, in the library's words.</exception>
+    /// <exception cref="InvalidOperationException">A string in it is not UTF-8.</exception>
+    public static Dictionary<string, string?> ReadWithLibrary(byte[] bytes)
+    {
+        using var json = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var into = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        Flatten(json.RootElement, "", into);
+        return into;
+    }
+
     private static void Flatten(JsonElement element, string path, Dictionary<string, string?> into)
     {
         switch (element.ValueKind)
         {
             case JsonValueKind.Object:
-                foreach (var property in element.EnumerateObject()) Flatten(property.Value, Join(path, property.Name), into);
+                foreach (var property in element.EnumerateObject()) Flatten(property.Value, PlainJson.Join(path, property.Name), into);
                 break;
             case JsonValueKind.Array:
                 var i = 0;
-                foreach (var item in element.EnumerateArray()) Flatten(item, Join(path, (i++).ToString(System.Globalization.CultureInfo.InvariantCulture)), into);
+                foreach (var item in element.EnumerateArray()) Flatten(item, PlainJson.Join(path, (i++).ToString(System.Globalization.CultureInfo.InvariantCulture)), into);
                 break;
             case JsonValueKind.Null:
                 into[path] = null;
@@ -62,6 +75,4 @@ public static class SettingLayers
                 break;
         }
     }
-
-    private static string Join(string path, string name) => path.Length == 0 ? name : path + ":" + name;
 }

@@ -44,7 +44,8 @@ public static class WindowHost
                 return ExitBadArguments;
             }
         }
-        if (DisplayCheck.Problem(out var display) is { } problem)
+        var (problem, display) = preparation.Display.GetAwaiter().GetResult();
+        if (problem is not null)
         {
             Console.Error.WriteLine(problem);
             return ExitNoWindow;

@@ -9,18 +9,22 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public sealed class WindowPreparation
 {
-    private WindowPreparation(Task<ContentSet> content, Task<Fonts.Prepared> fonts, Task<SpriteDrawers> drawers)
+    private WindowPreparation(Task<DisplayCheck.Answer> display, Task<ContentSet> content, Task<Fonts.Prepared> fonts, Task<SpriteDrawers> drawers)
     {
+        Display = display;
         Content = content;
         Fonts = fonts;
         Drawers = drawers;
     }
 
+    /// <summary>Whether the display can take a window (<see cref="DisplayCheck"/>): asked while the settings are read, as the window waits for both.</summary>
+    public Task<DisplayCheck.Answer> Display { get; }
     public Task<ContentSet> Content { get; }
     public Task<Fonts.Prepared> Fonts { get; }
     public Task<SpriteDrawers> Drawers { get; }
 
     public static WindowPreparation Start() => new(
+        Task.Run(DisplayCheck.Ask),
         Task.Run(() => Marked("content", GameScenes.Content)),
         Task.Run(() => Marked("fonts", Rendering.Fonts.Prepare)),
         Task.Run(() => Marked("drawers", () => new SpriteDrawers())));

@@ -11,7 +11,7 @@ namespace WiringTrainer.Desktop.Rendering;
 /// circuit's state of the component or cylinder it draws, where it has one.
 /// </summary>
 public readonly record struct Sprite(string Name, Color Color, string? Label, bool Selected = false, bool Dimmed = false, bool Lower = false,
-    ComponentState? State = null, CylinderState? Cylinder = null);
+    ComponentState? State = null, CylinderState? Cylinder = null, float Scale = 1);
 
 /// <summary>Draws the pictures of one kind of thing as vector art in a box.</summary>
 public interface ISpriteDrawer

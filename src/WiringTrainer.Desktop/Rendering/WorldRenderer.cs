@@ -233,8 +233,9 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         if (!Areas.Near(area, centre, reach)) return;
         var lower = owner.Parent is { } holder && owner.Position.Y < holder.Position.Y;
         var box = new Box(centre, size, unit, painter);
-        drawers.Draw(box, new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>()));
-        if (owner.Get<PanelKey>() is { } key) KeyCap.Draw(box, key.number, surface.CanvasScale);
+        var picture = new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>(), Scale: surface.CanvasScale);
+        drawers.Draw(box, picture);
+        if (owner.Get<PanelKey>() is { } key) KeyCap.Draw(box, picture, key.number, surface.CanvasScale);
     }
 
     /// <summary>The keyboard's ring round a world object it is on: round a terminal, rounded round a panel control.</summary>

@@ -141,7 +141,7 @@ public static class BoardAssembly
             }
             var cap = new Vector2(cs * ComponentLayout.CapSize);
             var offset = stacked ? ComponentLayout.CapOffset(info, 0, 1) : ComponentLayout.CapOffset(info, control, controls.Count);
-            picture.Position = new Vector3(centre.X + offset * cs, centre.Y, -0.05f);
+            picture.Position = new Vector3(centre.X + offset.X * cs, centre.Y + offset.Y * cs, -0.05f);
             var drawn = Sprite(picture, sprite, cap, 3);
             if (tint is { } capTint) drawn.color = capTint;
             picture.Add(new BoxCollider { size = cap });

@@ -73,17 +73,22 @@ public static class ComponentLayout
     /// <summary>A press cap's diameter in cells.</summary>
     public const float CapSize = 0.7f;
 
+    /// <summary>How far apart in cells an overload's stacked press caps sit: each clear of the thermal element and of the corner screws.</summary>
+    private const float CapRows = 1.3f;
+
     /// <summary>
     /// Where the i-th of n press caps sits, in cells from the drawing's centre: a pushbutton's on its push
-    /// head at the left edge, clear of the contacts (a switch's rocker likewise); others (an overload's reset and trip) in a row over
-    /// the left of the drawing, where the thermal element is.
+    /// head at the left edge, clear of the contacts (a switch's rocker likewise); an overload's reset and trip
+    /// one above the other on the left edge, above and below the thermal element, which they would hide if they
+    /// sat on it; others (a contactor's test button) in a row over the left of the drawing.
     /// </summary>
-    public static float CapOffset(ComponentKind info, int i, int n)
+    public static System.Numerics.Vector2 CapOffset(ComponentKind info, int i, int n)
     {
         var width = BodyWidth(info);
-        if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return -width * 0.5f + (i - (n - 1) * 0.5f) * CapSize;
+        if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return new(-width * 0.5f + (i - (n - 1) * 0.5f) * CapSize, 0);
+        if (info.Actuator == Actuator.Overload) return new(-width * 0.5f, ((n - 1) * 0.5f - i) * CapRows);
         var span = width * 0.5f;
-        return -width * 0.5f + span * (i + 0.5f) / n;
+        return new(-width * 0.5f + span * (i + 0.5f) / n, 0);
     }
 
     private static int Index(ComponentKind info, string terminal) => info.Terminals.ToList().IndexOf(terminal);

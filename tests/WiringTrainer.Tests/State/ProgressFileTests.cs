@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using WiringTrainer.Platform;
 using WiringTrainer.Tests.Forms;
 using WiringTrainer.State;
@@ -16,19 +15,7 @@ public sealed class ProgressFileTests : IDisposable
 
     private string DbPath => Path.Combine(Folder, GameDatabase.FileName);
 
-    private static SqliteConnection Connect(string path)
-    {
-        var c = new SqliteConnection($"Data Source={path};Pooling=False");
-        c.Open();
-        return c;
-    }
-
-    private static void Sql(SqliteConnection c, string sql)
-    {
-        using var command = c.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private static StoreConnection Connect(string path) => StoreConnection.Open(path, StoreMode.ReadWriteCreate, TimeSpan.Zero);
 
     /// <summary>The folder's entries but the journal and lock files, which come and go with connections.</summary>
     private string[] Files() => Directory.GetFileSystemEntries(Folder).Select(f => Path.GetFileName(f)!)
@@ -50,17 +37,17 @@ public sealed class ProgressFileTests : IDisposable
             case "locked":
                 using (var db = GameDatabase.Open(Folder, new GameLog())) new SqliteKeyStore(db, new GameLog()).SetInt("ScoreD", 7);
                 var other = Connect(DbPath);
-                Sql(other, "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;");
+                other.Execute("PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;");
                 holder = other;
                 break;
             case "a folder":
                 Directory.CreateDirectory(DbPath);
                 break;
             case "another program's tables":
-                using (var c = Connect(DbPath)) Sql(c, "CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('mine');");
+                using (var c = Connect(DbPath)) c.Execute("CREATE TABLE notes (body TEXT); INSERT INTO notes VALUES ('mine');");
                 break;
             case "another program's keys table":
-                using (var c = Connect(DbPath)) Sql(c, "CREATE TABLE keys (name TEXT, secret BLOB);");
+                using (var c = Connect(DbPath)) c.Execute("CREATE TABLE keys (name TEXT, secret BLOB);");
                 break;
             case "open in another copy":
                 holder = GameDatabase.Open(Folder, new GameLog());
@@ -90,7 +77,6 @@ public sealed class ProgressFileTests : IDisposable
             holder?.Dispose();
         }
         Assert.Contains(reason, standIn);
-        SqliteConnection.ClearAllPools();
         Assert.Equal(before, Files());
         if (bytes is not null) Assert.Equal(bytes, File.ReadAllBytes(DbPath));
         Assert.Empty(log.Lines);
@@ -109,7 +95,7 @@ public sealed class ProgressFileTests : IDisposable
             Assert.Null(keys.SaveProblem);
             using (var other = Connect(DbPath))
             {
-                Sql(other, "BEGIN EXCLUSIVE;");
+                other.Execute("BEGIN EXCLUSIVE;");
                 keys.SetInt("ScoreD", 5);
                 keys.SetString("userName", "Ada");
                 Assert.Equal("the progress file is locked by another program", keys.SaveProblem);
@@ -134,7 +120,7 @@ public sealed class ProgressFileTests : IDisposable
         var records = new SqliteRecordStore(db, log);
         using (var other = Connect(DbPath))
         {
-            Sql(other, "BEGIN EXCLUSIVE;");
+            other.Execute("BEGIN EXCLUSIVE;");
             records.Put("draft", "19", "{}");
             records.Put("draft", "19", "{}");
             Assert.Equal("the progress file is locked by another program", keys.SaveProblem);
@@ -148,7 +134,7 @@ public sealed class ProgressFileTests : IDisposable
     public void An_outbox_of_an_earlier_version_keeps_its_posts_and_gains_identifiers()
     {
         using (var c = Connect(DbPath))
-            Sql(c, """
+            c.Execute("""
                 CREATE TABLE keys (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT) WITHOUT ROWID;
                 CREATE TABLE outbox (id INTEGER PRIMARY KEY AUTOINCREMENT, endpoint TEXT NOT NULL, body TEXT NOT NULL, created TEXT NOT NULL);
                 INSERT INTO outbox (endpoint, body, created) VALUES ('Forms:ContactUrl', 'a=1', '2026-01-01');

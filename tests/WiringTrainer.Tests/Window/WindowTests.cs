@@ -74,7 +74,7 @@ public class WindowTests
             var at = host.ScreenPointOf(terminal.gameObject);
             var lower = terminal.gameObject.Position.Y < terminal.gameObject.Parent!.Position.Y;
             var unit = cellPixels / board.CELL_SIZE;
-            var (h, offset) = TerminalDrawer.LabelPlace(board.CELL_SIZE * ComponentLayout.TerminalSize, unit, terminal.gameObject.Require<SpriteRenderer>().sprite == "terminal.far");
+            var (h, offset) = TerminalDrawer.LabelPlace(board.CELL_SIZE * ComponentLayout.TerminalSize, unit, terminal.gameObject.Require<SpriteRenderer>().sprite == "terminal.far", 1);
             var height = h * unit;
             var centre = at + new Vector2(0, (lower ? -1 : 1) * offset * unit);
             var (half, halfHeight) = (height * 0.3f * terminal.gameObject.Name.Split('.')[1].Length, height * 0.35f);

@@ -122,13 +122,28 @@ public sealed class ContactsDrawer : ISpriteDrawer
         Symbols.Conductor(box, u, pivot, to, reach, bladeLive);
     }
 
+    /// <summary>The thermal element's height, as a share of the drawing's, and how far it reaches past its outer heater paths, in cells.</summary>
+    private const float ElementHeight = 0.22f, ElementMargin = 0.35f;
+
+    /// <summary>Where a kind's thermal element is drawn in this box, in drawing units: what a cap or key on the body must leave in sight. Null for a kind without heater paths.</summary>
+    public static Raylib_cs.Rectangle? ThermalElement(in Box box, ComponentKind info)
+    {
+        var layout = ComponentLayout.Placement(info);
+        var width = ComponentLayout.BodyWidth(info);
+        var at = new Elements(info, null, ComponentLayout.Columns(info), width);
+        var columns = info.Elements.OfType<LinkElement>().Where(e => layout.ContainsKey(e.A)).Select(e => (at.U(layout[e.A].Dx), false)).ToList();
+        if (columns.Count == 0) return null;
+        var (left, right) = Span(columns);
+        return box.Rectangle((left + right) / 2, 0, right - left + 2 * ElementMargin / width, ElementHeight);
+    }
+
     /// <summary>An overload's thermal element: one box across its heater paths, each with the bimetal's step; tripped, the box shows red.</summary>
     private static void Heaters(in Box box, List<(float U, bool Live)> columns, float cell, float w, bool tripped)
     {
         var (left, right) = Span(columns);
-        (left, right) = (left - cell * 0.35f, right + cell * 0.35f);
-        if (tripped) box.Rect((left + right) / 2, 0, right - left, 0.22f, Ink.Alpha(Ink.Danger, 0.35f));
-        box.RectLines((left + right) / 2, 0, right - left, 0.22f, w, tripped ? Ink.Danger : Ink.Line);
+        (left, right) = (left - cell * ElementMargin, right + cell * ElementMargin);
+        if (tripped) box.Rect((left + right) / 2, 0, right - left, ElementHeight, Ink.Alpha(Ink.Danger, 0.35f));
+        box.RectLines((left + right) / 2, 0, right - left, ElementHeight, w, tripped ? Ink.Danger : Ink.Line);
         for (var i = 0; i < columns.Count; i++)
         {
             var (u, live) = columns[i];

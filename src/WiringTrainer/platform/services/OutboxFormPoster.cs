@@ -85,7 +85,7 @@ public sealed class OutboxFormPoster : IFormPoster, IDisposable
         {
             id = _outbox.Add(endpointSetting, body);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (StoreException e)
         {
             _log.Error($"A post to {endpointSetting} could not be kept in the outbox ({e.Message.Trim()}); it was not sent.");
             handle.Complete(delivered: false);

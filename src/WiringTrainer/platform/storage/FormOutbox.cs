@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>One post waiting in the outbox: the setting that names its endpoint, its encoded body and the identifier sent with every try.</summary>
@@ -14,28 +12,25 @@ public sealed record OutboxEntry(long Id, string EndpointSetting, string Body, s
 /// </summary>
 public sealed class FormOutbox : IDisposable
 {
+    /// <summary>How long a statement waits on the game's own connection to the file, which writes beside this one.</summary>
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(30);
+
     private readonly object _gate = new();
-    private readonly SqliteConnection _connection;
+    private readonly StoreConnection _connection;
     private readonly string _run = Guid.NewGuid().ToString("N");
     private bool _disposed;
 
     public FormOutbox(GameDatabase db)
     {
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = db.Path,
-            Mode = SqliteOpenMode.ReadWrite,
-            Pooling = false,
-        }.ToString());
-        _connection.Open();
-        Execute("PRAGMA synchronous=FULL;");
+        _connection = StoreConnection.Open(db.Path, StoreMode.ReadWrite, LockWait);
+        _connection.Execute("PRAGMA synchronous=FULL;");
         try
         {
             // The folder is this run's alone (see FolderLock), so a claim still held is one a closed run left behind.
-            Execute("UPDATE outbox SET claimed = NULL WHERE claimed IS NOT NULL;");
-            Execute("UPDATE outbox SET token = lower(hex(randomblob(16))) WHERE token IS NULL;");
+            _connection.Execute("UPDATE outbox SET claimed = NULL WHERE claimed IS NOT NULL;");
+            _connection.Execute("UPDATE outbox SET token = lower(hex(randomblob(16))) WHERE token IS NULL;");
         }
-        catch (SqliteException)
+        catch (StoreException)
         {
             // A file that takes no write now (a full disk) keeps those posts for a later start; the key store reports the fault.
         }
@@ -46,13 +41,8 @@ public sealed class FormOutbox : IDisposable
         lock (_gate)
         {
             ObjectDisposedException.ThrowIf(_disposed, this);
-            using var insert = _connection.CreateCommand();
-            insert.CommandText = "INSERT INTO outbox (endpoint, body, created, token) VALUES ($e, $b, $c, $t) RETURNING id;";
-            insert.Parameters.AddWithValue("$e", endpointSetting);
-            insert.Parameters.AddWithValue("$b", body);
-            insert.Parameters.AddWithValue("$c", DateTime.UtcNow.ToString("O"));
-            insert.Parameters.AddWithValue("$t", Guid.NewGuid().ToString("N"));
-            return (long)insert.ExecuteScalar()!;
+            return (long)_connection.Scalar("INSERT INTO outbox (endpoint, body, created, token) VALUES ($e, $b, $c, $t) RETURNING id;",
+                ("$e", endpointSetting), ("$b", body), ("$c", DateTime.UtcNow.ToString("O")), ("$t", Guid.NewGuid().ToString("N")))!;
         }
     }
 
@@ -64,50 +54,34 @@ public sealed class FormOutbox : IDisposable
 
     /// <summary>Takes the post for this run's sender; false when another sender holds it or it is gone.</summary>
     public bool Claim(long id) =>
-        Change("UPDATE outbox SET claimed = $run WHERE id = $id AND rejected = 0 AND (claimed IS NULL OR claimed = $run);", id) == 1;
+        Change("UPDATE outbox SET claimed = $run WHERE id = $id AND rejected = 0 AND (claimed IS NULL OR claimed = $run);", ("$id", id), ("$run", _run)) == 1;
 
     /// <summary>Gives a post back after a try that did not deliver it, for a later try.</summary>
-    public void Release(long id) => Change("UPDATE outbox SET claimed = NULL WHERE id = $id AND claimed = $run;", id);
+    public void Release(long id) => Change("UPDATE outbox SET claimed = NULL WHERE id = $id AND claimed = $run;", ("$id", id), ("$run", _run));
 
     /// <summary>Keeps a post the endpoint refused for good out of every later try.</summary>
-    public void Reject(long id) => Change("UPDATE outbox SET rejected = 1, claimed = NULL WHERE id = $id;", id);
+    public void Reject(long id) => Change("UPDATE outbox SET rejected = 1, claimed = NULL WHERE id = $id;", ("$id", id));
 
     /// <summary>Removes a delivered post; false when the outbox was closed first (it is then sent again next time).</summary>
-    public bool Remove(long id) => Change("DELETE FROM outbox WHERE id = $id;", id) >= 0;
+    public bool Remove(long id) => Change("DELETE FROM outbox WHERE id = $id;", ("$id", id)) >= 0;
 
     private IReadOnlyList<OutboxEntry> Read(string where)
     {
         lock (_gate)
         {
             if (_disposed) return [];
-            using var read = _connection.CreateCommand();
-            read.CommandText = $"SELECT id, endpoint, body, token FROM outbox WHERE {where} ORDER BY id;";
-            using var r = read.ExecuteReader();
-            var list = new List<OutboxEntry>();
-            while (r.Read()) list.Add(new OutboxEntry(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetString(3)));
-            return list;
+            return _connection.Rows($"SELECT id, endpoint, body, token FROM outbox WHERE {where} ORDER BY id;", r => new OutboxEntry(r.Int64(0), r.Text(1), r.Text(2), r.Text(3)));
         }
     }
 
     /// <summary>Runs one change on a post; the rows it touched, or -1 once the outbox is closed.</summary>
-    private int Change(string sql, long id)
+    private int Change(string sql, params (string Name, object? Value)[] parameters)
     {
         lock (_gate)
         {
             if (_disposed) return -1;
-            using var command = _connection.CreateCommand();
-            command.CommandText = sql;
-            command.Parameters.AddWithValue("$id", id);
-            command.Parameters.AddWithValue("$run", _run);
-            return command.ExecuteNonQuery();
+            return _connection.Execute(sql, parameters);
         }
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     public void Dispose()

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>
@@ -13,12 +11,12 @@ public sealed class GameDatabase : IDisposable
 {
     public const string FileName = "progress.db";
 
-    /// <summary>Seconds a statement waits on another program's lock before the file counts as locked.</summary>
-    private const int LockWaitSeconds = 2;
+    /// <summary>How long a statement waits on another program's lock before the file counts as locked.</summary>
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(2);
 
     private readonly FolderLock? _lock;
 
-    private GameDatabase(SqliteConnection connection, string path, FolderLock? folderLock, string? unsaved)
+    private GameDatabase(StoreConnection connection, string path, FolderLock? folderLock, string? unsaved)
     {
         Connection = connection;
         Path = path;
@@ -26,7 +24,7 @@ public sealed class GameDatabase : IDisposable
         Unsaved = unsaved;
     }
 
-    public SqliteConnection Connection { get; }
+    public StoreConnection Connection { get; }
 
     /// <summary>The connection string of the file, for the outbox's own connection.</summary>
     public string Path { get; }
@@ -61,10 +59,9 @@ public sealed class GameDatabase : IDisposable
             {
                 return OpenChecked(path, folderLock);
             }
-            catch (Exception e) when (e is SqliteException s && ProgressFaults.IsCorruption(s) || e is InvalidDataException)
+            catch (Exception e) when (e is StoreException s && ProgressFaults.IsCorruption(s) || e is InvalidDataException)
             {
                 var aside = FreeAsideName(path);
-                SqliteConnection.ClearAllPools();
                 File.Move(path, aside);
                 foreach (var side in new[] { "-wal", "-shm" })
                     if (File.Exists(path + side)) File.Move(path + side, aside + side, overwrite: true);
@@ -75,7 +72,7 @@ public sealed class GameDatabase : IDisposable
         catch (Exception e)
         {
             folderLock.Dispose();
-            if (e is SqliteException s) throw new ProgressUnavailableException(Schema.IsForeign(s) ? Schema.ForeignReason(path) : ProgressFaults.Reason(s, path));
+            if (e is StoreException s) throw new ProgressUnavailableException(Schema.IsForeign(s) ? Schema.ForeignReason(path) : ProgressFaults.Reason(s, path));
             if (e is IOException or UnauthorizedAccessException) throw new ProgressUnavailableException(ProgressFaults.Reason(e, path));
             throw;
         }
@@ -95,8 +92,7 @@ public sealed class GameDatabase : IDisposable
         {
             log.Error($"Progress cannot be saved: {e.Reason}. The game starts on defaults and keeps nothing.");
             var name = $"file:wiring-trainer-{Guid.NewGuid():N}?mode=memory&cache=shared";
-            var connection = new SqliteConnection($"Data Source={name};Pooling=False");
-            connection.Open();
+            var connection = StoreConnection.Open(name, StoreMode.ReadWriteCreate, LockWait);
             Schema.Create(connection);
             return new GameDatabase(connection, name, null, e.Reason);
         }
@@ -107,7 +103,7 @@ public sealed class GameDatabase : IDisposable
     /// journal or copy is made; a folder without a file reads as <paramref name="whenMissing"/>.
     /// </summary>
     /// <exception cref="ProgressUnavailableException">The folder is missing, or the file cannot be read as the game's.</exception>
-    public static T ReadOnly<T>(string dataFolder, Func<SqliteConnection, T> read, T whenMissing)
+    public static T ReadOnly<T>(string dataFolder, Func<StoreConnection, T> read, T whenMissing)
     {
         if (!Directory.Exists(dataFolder)) throw new ProgressUnavailableException($"the data folder {dataFolder} does not exist");
         var path = System.IO.Path.Combine(dataFolder, FileName);
@@ -115,15 +111,14 @@ public sealed class GameDatabase : IDisposable
         if (!File.Exists(path)) return whenMissing;
         // A file closed cleanly has no (or an empty) journal beside it and is read as it lies, making no journal files either;
         // with a journal (the game is running) the reader must share the game's index of it.
-        using var connection = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 }
-            ? Connect(path, SqliteOpenMode.ReadOnly)
-            : new SqliteConnection($"Data Source=file:{Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1;Mode=ReadOnly;Pooling=False");
         try
         {
-            connection.Open();
+            using var connection = new FileInfo(path + "-wal") is { Exists: true, Length: > 0 }
+                ? StoreConnection.Open(path, StoreMode.ReadOnly, LockWait)
+                : StoreConnection.Open($"file:{Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1", StoreMode.ReadOnly, LockWait);
             return read(connection);
         }
-        catch (SqliteException e)
+        catch (StoreException e)
         {
             throw new ProgressUnavailableException(Schema.IsForeign(e) ? Schema.ForeignReason(path) : ProgressFaults.Reason(e, path));
         }
@@ -138,33 +133,19 @@ public sealed class GameDatabase : IDisposable
         return aside;
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
-    {
-        DataSource = path,
-        Mode = mode,
-        Pooling = false,
-        DefaultTimeout = LockWaitSeconds,
-    }.ToString());
-
     private static GameDatabase OpenChecked(string path, FolderLock folderLock)
     {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        var connection = StoreConnection.Open(path, StoreMode.ReadWriteCreate, LockWait);
         try
         {
-            connection.Open();
             // Everything that writes comes after the checks that only read, so a file that is not ours is left as it was.
-            using (var check = connection.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
-            }
+            var result = connection.Scalar("PRAGMA quick_check;") as string;
+            if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
             Schema.CheckOurs(connection);
             // SQLite opens a file it may not write read-only without a word; every write would then fail.
-            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new ProgressUnavailableException($"the progress file {path} is read-only");
-            Schema.Execute(connection, "PRAGMA journal_mode=WAL;");
-            Schema.Execute(connection, "PRAGMA synchronous=FULL;");
+            if (connection.IsReadOnly) throw new ProgressUnavailableException($"the progress file {path} is read-only");
+            connection.Execute("PRAGMA journal_mode=WAL;");
+            connection.Execute("PRAGMA synchronous=FULL;");
             Schema.Create(connection);
             return new GameDatabase(connection, path, folderLock, null);
         }

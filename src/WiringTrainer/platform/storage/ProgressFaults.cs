@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>The progress file cannot be used right now; the reason is for the learner and is never a cause to repair.</summary>
@@ -18,9 +16,9 @@ public static class ProgressFaults
     private const int Corrupt = 11;
     private const int NotADatabase = 26;
 
-    public static bool IsCorruption(SqliteException e) => (e.SqliteErrorCode & 0xFF) is Corrupt or NotADatabase;
+    public static bool IsCorruption(StoreException e) => (e.ErrorCode & 0xFF) is Corrupt or NotADatabase;
 
-    public static string Reason(SqliteException e, string path) => (e.SqliteErrorCode & 0xFF) switch
+    public static string Reason(StoreException e, string path) => (e.ErrorCode & 0xFF) switch
     {
         // A write that finds no room may come back as an input/output error (the journal's index cannot grow).
         10 or 13 when DiskIsFull(path) => "the disk is full",

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>
@@ -9,46 +7,32 @@ namespace WiringTrainer.Platform;
 internal static class Schema
 {
     /// <summary>Only reads: a database with tables of its own but not ours is another program's, and is left untouched.</summary>
-    public static void CheckOurs(SqliteConnection connection)
+    public static void CheckOurs(StoreConnection connection)
     {
         var tables = Names(connection, "SELECT name FROM sqlite_schema WHERE type = 'table' AND name NOT LIKE 'sqlite_%';");
         if (tables.Count > 0 && !tables.Contains("keys")) throw Foreign();
-        if (tables.Contains("keys")) Execute(connection, "SELECT key, ival, sval FROM keys LIMIT 0;");
-        if (tables.Contains("outbox")) Execute(connection, "SELECT id, endpoint, body, created FROM outbox LIMIT 0;");
+        if (tables.Contains("keys")) connection.Execute("SELECT key, ival, sval FROM keys LIMIT 0;");
+        if (tables.Contains("outbox")) connection.Execute("SELECT id, endpoint, body, created FROM outbox LIMIT 0;");
     }
 
-    public static void Create(SqliteConnection connection)
+    public static void Create(StoreConnection connection)
     {
-        Execute(connection, "CREATE TABLE IF NOT EXISTS keys (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT) WITHOUT ROWID;");
-        Execute(connection, "CREATE TABLE IF NOT EXISTS outbox (id INTEGER PRIMARY KEY AUTOINCREMENT, endpoint TEXT NOT NULL, body TEXT NOT NULL, created TEXT NOT NULL, token TEXT, claimed TEXT, rejected INTEGER NOT NULL DEFAULT 0);");
+        connection.Execute("CREATE TABLE IF NOT EXISTS keys (key TEXT PRIMARY KEY NOT NULL, ival INTEGER, sval TEXT) WITHOUT ROWID;");
+        connection.Execute("CREATE TABLE IF NOT EXISTS outbox (id INTEGER PRIMARY KEY AUTOINCREMENT, endpoint TEXT NOT NULL, body TEXT NOT NULL, created TEXT NOT NULL, token TEXT, claimed TEXT, rejected INTEGER NOT NULL DEFAULT 0);");
         var columns = Names(connection, "SELECT name FROM pragma_table_info('outbox');");
-        if (!columns.Contains("token")) Execute(connection, "ALTER TABLE outbox ADD COLUMN token TEXT;");
-        if (!columns.Contains("claimed")) Execute(connection, "ALTER TABLE outbox ADD COLUMN claimed TEXT;");
-        if (!columns.Contains("rejected")) Execute(connection, "ALTER TABLE outbox ADD COLUMN rejected INTEGER NOT NULL DEFAULT 0;");
+        if (!columns.Contains("token")) connection.Execute("ALTER TABLE outbox ADD COLUMN token TEXT;");
+        if (!columns.Contains("claimed")) connection.Execute("ALTER TABLE outbox ADD COLUMN claimed TEXT;");
+        if (!columns.Contains("rejected")) connection.Execute("ALTER TABLE outbox ADD COLUMN rejected INTEGER NOT NULL DEFAULT 0;");
     }
 
-    private static HashSet<string> Names(SqliteConnection connection, string sql)
-    {
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        using var query = connection.CreateCommand();
-        query.CommandText = sql;
-        using var r = query.ExecuteReader();
-        while (r.Read()) names.Add(r.GetString(0));
-        return names;
-    }
+    private static HashSet<string> Names(StoreConnection connection, string sql) =>
+        new(connection.Rows(sql, r => r.Text(0)), StringComparer.Ordinal);
 
-    private static SqliteException Foreign() => new("no such table: keys", 1);
+    private static StoreException Foreign() => new(1, "no such table: keys");
 
     /// <summary>The file is a database, but its tables are not the game's (a missing table or column).</summary>
-    public static bool IsForeign(SqliteException e) =>
-        (e.SqliteErrorCode & 0xFF) == 1 && (e.Message.Contains("no such column", StringComparison.Ordinal) || e.Message.Contains("no such table", StringComparison.Ordinal));
+    public static bool IsForeign(StoreException e) =>
+        (e.ErrorCode & 0xFF) == 1 && (e.Message.Contains("no such column", StringComparison.Ordinal) || e.Message.Contains("no such table", StringComparison.Ordinal));
 
     public static string ForeignReason(string path) => $"the progress file {path} holds another program's tables";
-
-    public static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
 }

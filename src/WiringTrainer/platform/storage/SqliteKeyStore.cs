@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>
@@ -28,17 +26,14 @@ public sealed class SqliteKeyStore : IKeyStore
     public string? SaveProblem => _db.Unsaved ?? _writeProblem ?? _db.RecordsProblem;
 
     /// <summary>Every key of the file with its value, as the store reads it.</summary>
-    public static IEnumerable<KeyValuePair<string, object>> Load(SqliteConnection connection, IGameLog log)
+    public static IEnumerable<KeyValuePair<string, object>> Load(StoreConnection connection, IGameLog log)
     {
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT key, ival, sval FROM keys;";
-        using var r = read.ExecuteReader();
+        var rows = connection.Rows("SELECT key, ival, sval FROM keys;", r => (Key: r.Text(0), Int: r.IsNull(1) ? (long?)null : r.Int64(1), Text: r.IsNull(2) ? null : r.Text(2)));
         var list = new List<KeyValuePair<string, object>>();
-        while (r.Read())
+        foreach (var (key, number, text) in rows)
         {
-            var key = r.GetString(0);
-            if (!r.IsDBNull(1)) list.Add(new(key, ToInt(r.GetInt64(1), key, log)));
-            else if (!r.IsDBNull(2)) list.Add(new(key, r.GetString(2)));
+            if (number is { } n) list.Add(new(key, ToInt(n, key, log)));
+            else if (text is not null) list.Add(new(key, text));
         }
         return list;
     }
@@ -81,38 +76,27 @@ public sealed class SqliteKeyStore : IKeyStore
         if (_db.Unsaved is not null) return;
         try
         {
-            using var transaction = _db.Connection.BeginTransaction();
-            if (_pendingDeleteAll) Run("DELETE FROM keys;", null, null);
-            foreach (var (key, value) in _pending)
+            _db.Connection.InTransaction(() =>
             {
-                if (value is null) Run("DELETE FROM keys WHERE key = $k;", key, null);
-                else Run("INSERT INTO keys (key, ival, sval) VALUES ($k, $i, $s) ON CONFLICT(key) DO UPDATE SET ival = excluded.ival, sval = excluded.sval;", key, value);
-            }
-            transaction.Commit();
+                if (_pendingDeleteAll) _db.Connection.Execute("DELETE FROM keys;");
+                foreach (var (key, value) in _pending)
+                {
+                    if (value is null) _db.Connection.Execute("DELETE FROM keys WHERE key = $k;", ("$k", key));
+                    else _db.Connection.Execute("INSERT INTO keys (key, ival, sval) VALUES ($k, $i, $s) ON CONFLICT(key) DO UPDATE SET ival = excluded.ival, sval = excluded.sval;",
+                        ("$k", key), ("$i", value as int?), ("$s", value as string));
+                }
+            });
             _pending.Clear();
             _pendingDeleteAll = false;
             if (_writeProblem is not null) _log.Info("Progress is saved again.");
             _writeProblem = null;
         }
-        catch (SqliteException e)
+        catch (StoreException e)
         {
             var reason = ProgressFaults.Reason(e, _db.Path);
             if (reason != _writeProblem) _log.Error($"Progress cannot be saved: {reason}.");
             _writeProblem = reason;
         }
-    }
-
-    private void Run(string sql, string? key, object? value)
-    {
-        using var command = _db.Connection.CreateCommand();
-        command.CommandText = sql;
-        if (key is not null) command.Parameters.AddWithValue("$k", key);
-        if (value is not null)
-        {
-            command.Parameters.AddWithValue("$i", value is int i ? i : DBNull.Value);
-            command.Parameters.AddWithValue("$s", value is string s ? s : DBNull.Value);
-        }
-        command.ExecuteNonQuery();
     }
 
     private static int ToInt(long stored, string key, IGameLog log)

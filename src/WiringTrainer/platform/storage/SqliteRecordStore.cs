@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace WiringTrainer.Platform;
 
 /// <summary>
@@ -11,7 +9,7 @@ public sealed class SqliteRecordStore : IRecordStore
     public const string CreateTable = "CREATE TABLE IF NOT EXISTS records (kind TEXT NOT NULL, id TEXT NOT NULL, value TEXT NOT NULL, PRIMARY KEY (kind, id)) WITHOUT ROWID;";
 
     private readonly GameDatabase _db;
-    private readonly SqliteConnection _connection;
+    private readonly StoreConnection _connection;
     private readonly IGameLog _log;
 
     public SqliteRecordStore(GameDatabase db, IGameLog log)
@@ -19,62 +17,37 @@ public sealed class SqliteRecordStore : IRecordStore
         _db = db;
         _connection = db.Connection;
         _log = log;
-        Run(CreateTable, null, null, null);
+        Run(CreateTable);
     }
 
-    public string? Get(string kind, string id)
-    {
-        using var read = Command("SELECT value FROM records WHERE kind = $k AND id = $i;", kind, id, null);
-        return read.ExecuteScalar() as string;
-    }
+    public string? Get(string kind, string id) =>
+        _connection.Scalar("SELECT value FROM records WHERE kind = $k AND id = $i;", ("$k", kind), ("$i", id)) as string;
 
     public void Put(string kind, string id, string value) =>
-        Run("INSERT INTO records (kind, id, value) VALUES ($k, $i, $v) ON CONFLICT(kind, id) DO UPDATE SET value = excluded.value;", kind, id, value);
+        Run("INSERT INTO records (kind, id, value) VALUES ($k, $i, $v) ON CONFLICT(kind, id) DO UPDATE SET value = excluded.value;", ("$k", kind), ("$i", id), ("$v", value));
 
-    public void Delete(string kind, string id) => Run("DELETE FROM records WHERE kind = $k AND id = $i;", kind, id, null);
+    public void Delete(string kind, string id) => Run("DELETE FROM records WHERE kind = $k AND id = $i;", ("$k", kind), ("$i", id));
 
-    public void DeleteKind(string kind) => Run("DELETE FROM records WHERE kind = $k;", kind, null, null);
+    public void DeleteKind(string kind) => Run("DELETE FROM records WHERE kind = $k;", ("$k", kind));
 
-    public IReadOnlyList<KeyValuePair<string, string>> All(string kind)
-    {
-        using var read = Command("SELECT id, value FROM records WHERE kind = $k ORDER BY id;", kind, null, null);
-        using var r = read.ExecuteReader();
-        var list = new List<KeyValuePair<string, string>>();
-        while (r.Read()) list.Add(KeyValuePair.Create(r.GetString(0), r.GetString(1)));
-        return list;
-    }
+    public IReadOnlyList<KeyValuePair<string, string>> All(string kind) =>
+        _connection.Rows("SELECT id, value FROM records WHERE kind = $k ORDER BY id;", r => KeyValuePair.Create(r.Text(0), r.Text(1)), ("$k", kind));
 
     /// <summary>Every record on a connection of the caller's (a read-only look at the file); none in a file older than the table.</summary>
-    public static IEnumerable<(string Kind, string Id, string Value)> Load(SqliteConnection connection)
+    public static IEnumerable<(string Kind, string Id, string Value)> Load(StoreConnection connection)
     {
-        using var exists = connection.CreateCommand();
-        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records';";
-        if ((long)exists.ExecuteScalar()! == 0) yield break;
-        using var read = connection.CreateCommand();
-        read.CommandText = "SELECT kind, id, value FROM records;";
-        using var r = read.ExecuteReader();
-        while (r.Read()) yield return (r.GetString(0), r.GetString(1), r.GetString(2));
+        if ((long)connection.Scalar("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'records';")! == 0) return [];
+        return connection.Rows("SELECT kind, id, value FROM records;", r => (r.Text(0), r.Text(1), r.Text(2)));
     }
 
-    private SqliteCommand Command(string sql, string? kind, string? id, string? value)
+    private void Run(string sql, params (string Name, object? Value)[] parameters)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        if (kind is not null) command.Parameters.AddWithValue("$k", kind);
-        if (id is not null) command.Parameters.AddWithValue("$i", id);
-        if (value is not null) command.Parameters.AddWithValue("$v", value);
-        return command;
-    }
-
-    private void Run(string sql, string? kind, string? id, string? value)
-    {
-        using var command = Command(sql, kind, id, value);
         try
         {
-            command.ExecuteNonQuery();
+            _connection.Execute(sql, parameters);
             _db.RecordsProblem = null;
         }
-        catch (SqliteException e)
+        catch (StoreException e)
         {
             var reason = ProgressFaults.Reason(e, _db.Path);
             if (reason != _db.RecordsProblem) _log.Error($"Progress cannot be saved: {reason}.");
