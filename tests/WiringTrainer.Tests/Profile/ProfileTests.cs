@@ -1,6 +1,9 @@
+using System.Globalization;
 using WiringTrainer.Platform;
 using WiringTrainer.Profile;
+using WiringTrainer.Scenes;
 using WiringTrainer.State;
+using WiringTrainer.Tests.Content;
 using WiringTrainer.Tests.Platform;
 
 namespace WiringTrainer.Tests.Profile;
@@ -89,18 +92,42 @@ public class ProfileTests
     }
 
     [Fact]
-    public void The_clock_label_shows_the_local_time_every_frame_and_binary_dates_convert()
+    public void The_clock_writes_the_date_as_the_games_language_does_whatever_the_machines_culture()
     {
-        var screen = Build(new MemoryKeyStore());
-        var label = new Label();
-        var clock = screen.Host.Scene!.Roots[0].Add(new WiringTrainer.Profile.DateTime { txtDateTime = label });
-        var manual = (ManualClock)screen.Host.Services.Clock;
-        screen.Host.Frame();
-        Assert.Equal(manual.Now.ToString("G"), label.text);
-        manual.Now = manual.Now.AddMinutes(1);
-        screen.Host.Frame();
-        Assert.Equal(manual.Now.ToString("G"), label.text);
+        var machine = CultureInfo.CurrentCulture;
+        // Month first and a twelve-hour clock: none of the game's languages writes a date so.
+        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        try
+        {
+            var host = new HeadlessHost(new ContentSceneSource(ContentFixture.Content, new GameLog()),
+                HeadlessHost.StandIns(language: Languages.Open(ContentLoader.DefaultFolder, "en", new GameLog()))).Load(162);
+            var manual = (ManualClock)host.Services.Clock;
+            manual.Now = new System.DateTime(2026, 3, 5, 9, 7, 42);
+            var label = host.Scene!.Find("txtDateTime")!.Require<Label>();
+            foreach (var (code, shown) in new[] { ("en", "05/03/2026 09:07"), ("es", "05/03/2026 9:07"), ("de", "05.03.2026 09:07") })
+            {
+                host.Scene.Find(LanguagePicker.ButtonName(code))!.Require<Button>().Click();
+                host.Frame();
+                Assert.Equal(shown, label.text);
+                // The window draws it as it stands: no text of the catalog turns it into another.
+                Assert.Equal(shown, host.Services.Language.Catalog.Translate(shown));
+            }
+            // Written again with the minute, and the window is woken for the next one.
+            manual.Now = manual.Now.AddSeconds(30);
+            host.Frame();
+            Assert.Equal("05.03.2026 09:08", label.text);
+            Assert.Equal(48f, host.Engine.NextDue!.Value, 0.01f);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = machine;
+        }
+    }
 
+    [Fact]
+    public void Binary_dates_convert_and_a_value_that_is_no_date_gives_null()
+    {
+        var clock = Build(new MemoryKeyStore()).Host.Scene!.Roots[0].Add(new WiringTrainer.Profile.DateTime());
         var when = new System.DateTime(2026, 12, 23, 10, 30, 0, DateTimeKind.Utc);
         Assert.Equal(when, clock.FromBinary(when.ToBinary()));
         Assert.Null(clock.FromBinary(long.MaxValue));

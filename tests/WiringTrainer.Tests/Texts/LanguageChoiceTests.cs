@@ -25,6 +25,18 @@ public class LanguageChoiceTests
     }
 
     [Fact]
+    public void Play_prints_the_profiles_clock_as_the_window_shows_it_in_the_runs_language()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = GameCommands.Play(ContentLoader.DefaultFolder, new MemoryKeyStore(), new ManualClock(new System.DateTime(2027, 1, 1, 18, 5, 9)), Profile, null, null,
+            new StringReader("""{"frames": 1}"""), output, error, records: new MemoryRecordStore(), language: "de");
+        Assert.True(code == GameCommands.Ok, error.ToString());
+        var line = JsonDocument.Parse(output.ToString().Split('\n')[1]).RootElement;
+        Assert.Equal("01.01.2027 18:05", line.GetProperty("clock").GetString());
+    }
+
+    [Fact]
     public void The_pick_on_the_profile_takes_effect_at_once_and_is_remembered_over_a_reset()
     {
         var records = new MemoryRecordStore();

@@ -61,6 +61,16 @@ internal sealed class PanelRun
         if (host.Scene?.BuildIndex == level.Scene) new PanelRun(host, level, []).Copy();
     }
 
+    /// <summary>
+    /// Copies the engine and its services with no scene loaded, once, and throws the copy away: the kinds
+    /// of objects every run holds are learned before any level is read.
+    /// </summary>
+    public static void LearnEngine()
+    {
+        var host = new HeadlessHost(new ContentSceneSource(new ContentSet("proof"), new GameLog()), HeadlessHost.StandIns(new MemoryKeyStore()));
+        GraphCopy.Of([host], [host.Engine.SceneSource], SharedByScenes);
+    }
+
     /// <summary>A fresh scene with alternative 1 wired and passed, or null with the reason.</summary>
     public static PanelRun? Wired(ISceneSource source, LevelFile level, out string? failure)
     {

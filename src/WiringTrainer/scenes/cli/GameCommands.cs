@@ -184,6 +184,7 @@ public static class GameCommands
             locked = PanelFields.Locked(scene),
             volume = PanelFields.Volume(host.Services),
             language = host.Services.Language.Code,
+            clock = ClockField.Of(scene),
         }, Json);
     }
 
