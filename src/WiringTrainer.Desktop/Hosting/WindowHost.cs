@@ -122,9 +122,12 @@ public static class WindowHost
         StartupMarks.Mark("first-frame");
         // The atlases and the content's files have been read and uploaded; what they took to build is free now.
         NativeHeap.Trim();
+        StartupProfile.Stop();
         if (run.BenchFrames is not null)
         {
             Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");
+            // The processor time all threads spent to get there: on a busy or small machine, the start waits for it.
+            Console.WriteLine($"first-frame-cpu-ms {System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
             StartupMarks.Print();
         }
         // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
