@@ -1,4 +1,5 @@
 using System.Globalization;
+using WiringTrainer.Desktop.Hosting;
 
 namespace WiringTrainer.Desktop.Cli;
 
@@ -19,7 +20,7 @@ public static class WindowArguments
         for (var i = 0; i < args.Count; i++)
         {
             var (name, value) = Split(args[i], i + 1 < args.Count ? args[i + 1] : null, out var used);
-            int? number = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
+            int? number = PlainNumbers.TryParse(value, NumberStyles.AllowLeadingSign, out var n) ? n : null;
             if (name == FullScreen)
             {
                 // A bare flag means on; a value after it must be true or false.

@@ -18,7 +18,7 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
         StartupMarks.Mark("options");
         // Options given on the command line win over the settings file and the environment.
         var overrides = new Dictionary<string, string?>(fromArguments, StringComparer.OrdinalIgnoreCase);
-        void Put(string key, int? value) { if (value is { } v) overrides[key] = v.ToString(System.Globalization.CultureInfo.InvariantCulture); }
+        void Put(string key, int? value) { if (value is { } v) overrides[key] = PlainNumbers.Format(v); }
         Put(GameSettings.SceneKey, Scene);
         Put(GameSettings.WidthKey, Width);
         Put(GameSettings.HeightKey, Height);

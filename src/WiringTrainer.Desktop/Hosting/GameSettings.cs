@@ -107,7 +107,7 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     {
         var text = config.GetValueOrDefault(key);
         if (string.IsNullOrWhiteSpace(text)) return fallback;
-        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var v) && v >= min && v <= max)
+        if (PlainNumbers.TryParse(text, System.Globalization.NumberStyles.Integer, out var v) && v >= min && v <= max)
             return v;
         problems.Add($"Setting {key} = \"{text}\" is not a whole number from {min} to {max}; using {fallback}.");
         return fallback;

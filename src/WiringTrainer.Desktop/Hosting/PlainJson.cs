@@ -89,7 +89,7 @@ public static class PlainJson
         }
         for (var i = 0; ; i++)
         {
-            if (!Value(json, ref at, Join(path, i.ToString(System.Globalization.CultureInfo.InvariantCulture)), depth, into)) return false;
+            if (!Value(json, ref at, Join(path, PlainNumbers.Format(i)), depth, into)) return false;
             if (!Next(json, ref at, (byte)']', out var done)) return false;
             if (done) return true;
         }

@@ -82,7 +82,7 @@ public static class SettingLayers
                 break;
             case JsonValueKind.Array:
                 var i = 0;
-                foreach (var item in element.EnumerateArray()) Flatten(item, PlainJson.Join(path, (i++).ToString(System.Globalization.CultureInfo.InvariantCulture)), into);
+                foreach (var item in element.EnumerateArray()) Flatten(item, PlainJson.Join(path, PlainNumbers.Format(i++)), into);
                 break;
             case JsonValueKind.Null:
                 into[path] = null;
