@@ -6,7 +6,9 @@
 #     of that board wired with a button held and its circuit live, of the title and of a family menu at rest;
 #     the process CPU time and the bytes allocated per frame over 600 frames, in the whole process and on the
 #     frame's own thread;
-#   - the time to the first frame and the peak resident memory;
+#   - the time to the first frame and the peak resident memory; the first frame both with the game's record
+#     of what its start compiled (kept in a cache folder of this run's own, made by one start before the runs,
+#     so other programs' starts do not change it) and on a first start, with no record yet;
 #   - the processor used by a window left alone for IDLE_SECONDS (default 10) on the title and on the board.
 # Usage: bench/window/run.sh [runs]   (default 5)
 set -euo pipefail
@@ -50,6 +52,8 @@ PY
 # A family menu opens with its strip of cards gliding to the first; it is timed once that has come to rest.
 echo '{"frames": 120}' >"$work/settle.jsonl"
 echo "board: scene $scene, $frames frames a run, $runs interleaved runs"
+export XDG_CACHE_HOME="$work/cache"
+"$game" --data "$work/data.record" --bench-frames 1 >/dev/null 2>&1 || true
 
 out="$work/out"; mkdir -p "$out"
 # One run of a case: its output lines "figure value" go to out/CASE.RUN.
@@ -80,6 +84,7 @@ for r in $(seq "$runs"); do
   measure menu "$r" "$game" --data "$work/data.$r.menu" --scene "$menu_scene" --steps "$work/settle.jsonl" --bench-frames "$frames"
   measure bare-start "$r" "$bare"
   measure start "$r" "$game" --data "$work/data.$r.start" --bench-frames 1
+  measure first-start "$r" env XDG_CACHE_HOME="$work/first.$r" "$game" --data "$work/data.$r.first" --bench-frames 1
   idle bare-idle "$r" "" "$bare" --idle
   idle title-idle "$r" "" "$game" --data "$work/data.$r.ti"
   { cat "$work/wires.jsonl"; echo "{\"screenshot\": \"$work/ready.$r.png\"}"; } >"$work/idle.$r.jsonl"
@@ -128,6 +133,8 @@ show("bare window, frame thread", "bare", "alloc-frame-thread-bytes-per-frame", 
 for case, label in [("title", "title"), ("menu", "menu"), ("board", "board idle"), ("live", "live")]:
     show(f"{label}: frame thread", case, "alloc-frame-thread-bytes-per-frame", "bare", "B", "0 B")
 show("first frame (title)", "start", "first-frame-ms", "bare-start", "ms", "<= 1.3x")
+show("first frame (title), first start", "first-start", "first-frame-ms", "bare-start", "ms")
+show("first frame (title): CPU, all threads", "start", "first-frame-cpu-ms", "bare-start", "ms")
 show("peak memory, title start", "start", "peak-working-set-mb", "bare-start", "MB")
 show("peak memory, board 40 wires", "board", "peak-working-set-mb", "bare", "MB", "bare + 40 MB")
 show("bare window at 60 fps: CPU", "bare-idle", "idle-cpu-percent", None, "%core")

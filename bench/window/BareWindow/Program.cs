@@ -39,7 +39,11 @@ for (var i = 0; idle ? !Raylib.WindowShouldClose() : i < total; i++)
     Raylib.DrawText("bare window", 20, 20, 20, Color.DarkGray);
     Raylib.EndDrawing();
     if (i >= warmUp && frames > 0) times[i - warmUp] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    if (i == 0) Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
+    if (i == 0)
+    {
+        Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
+        Console.WriteLine($"first-frame-cpu-ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
+    }
 }
 if (frames > 0)
 {

@@ -44,7 +44,7 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
             Whole(config, WidthKey, 1280, 320, 7680, problems),
             Whole(config, HeightKey, 720, 240, 4320, problems),
             Flag(config, FullScreenKey, problems),
-            FormKeys.ToDictionary(k => k, config.GetValueOrDefault),
+            Pick(config, FormKeys),
             GameId(config, problems),
             Flag(config, AdsTestModeKey, problems),
             RecordStore(config, problems));
@@ -65,19 +65,40 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
     /// <summary>The record store settings; an endpoint that is set but cannot be used is told at once, as nothing will be sent.</summary>
     private static Dictionary<string, string?> RecordStore(Dictionary<string, string?> config, List<string> problems)
     {
-        var lrs = LrsSettings.All.ToDictionary(k => k, config.GetValueOrDefault);
-        if (!string.IsNullOrWhiteSpace(lrs[LrsSettings.Endpoint]) && LrsSettings.Target(k => lrs.GetValueOrDefault(k)) is null)
-            problems.Add(FormEndpoint.Check(lrs[LrsSettings.Endpoint]).Problem is { } problem
-                ? $"Setting {LrsSettings.Endpoint} {problem}; no learning records are sent."
-                : $"Setting {LrsSettings.Endpoint} is set without {LrsSettings.Key} and {LrsSettings.Secret}; no learning records are sent.");
+        var lrs = Pick(config, LrsSettings.All);
+        if (!string.IsNullOrWhiteSpace(lrs[LrsSettings.Endpoint])) CheckRecordStore(lrs, problems);
         return lrs;
+    }
+
+    // Apart, so that a start with no record store set loads no address parsing before the window opens.
+    private static void CheckRecordStore(Dictionary<string, string?> lrs, List<string> problems)
+    {
+        if (LrsSettings.Target(k => lrs.GetValueOrDefault(k)) is not null) return;
+        problems.Add(FormEndpoint.Check(lrs[LrsSettings.Endpoint]).Problem is { } problem
+            ? $"Setting {LrsSettings.Endpoint} {problem}; no learning records are sent."
+            : $"Setting {LrsSettings.Endpoint} is set without {LrsSettings.Key} and {LrsSettings.Secret}; no learning records are sent.");
+    }
+
+    // Loops, not queries: the window's start loads no query library before the window opens.
+    private static Dictionary<string, string?> Pick(Dictionary<string, string?> config, string[] keys)
+    {
+        var picked = new Dictionary<string, string?>(keys.Length);
+        foreach (var key in keys) picked[key] = config.GetValueOrDefault(key);
+        return picked;
+    }
+
+    private static bool AllDigits(string text)
+    {
+        foreach (var c in text)
+            if (!char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     private static string GameId(Dictionary<string, string?> config, List<string> problems)
     {
         var text = config.GetValueOrDefault(AdsGameIdKey);
         if (string.IsNullOrWhiteSpace(text)) return Monetization.DefaultGameId;
-        if (text.Length == 7 && text.All(char.IsAsciiDigit)) return text;
+        if (text.Length == 7 && AllDigits(text)) return text;
         problems.Add($"Setting {AdsGameIdKey} = \"{text}\" is not a seven-digit number; using {Monetization.DefaultGameId}.");
         return Monetization.DefaultGameId;
     }

@@ -11,27 +11,21 @@ namespace WiringTrainer.Desktop.Hosting;
 public static partial class NativeHeap
 {
     // mallopt's parameters (malloc.h).
-    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     /// <summary>Buffers from this size up are mapped on their own and go back to the system when freed.</summary>
     private const int OwnMapping = 128 * 1024;
-
-    /// <summary>
-    /// Free memory kept at the top of a pool before it is handed back. The driver's working memory of a frame
-    /// comes and goes there a few megabytes at a time: handed back each frame, it would be asked for and
-    /// faulted in again every frame.
-    /// </summary>
-    private const int KeptAtTop = 4 * 1024 * 1024;
 
     /// <summary>Before the window's start builds its buffers: big buffers mapped on their own.</summary>
     public static void Tune()
     {
         Call(() =>
         {
-            // Setting the threshold by hand also stops the allocator raising it after each big buffer freed.
+            // Setting the threshold by hand also stops the allocator raising it after each big buffer freed, and
+            // with it the free memory a pool keeps at its top before handing it back, which stays at 128 KB: a
+            // larger allowance let each thread's pool (the background compiler's above all) keep megabytes
+            // it had freed, and the window's frames were measured no slower without it.
             _ = mallopt(MmapThreshold, OwnMapping);
-            _ = mallopt(TrimThreshold, KeptAtTop);
         });
     }
 

@@ -22,25 +22,45 @@ public static class SettingLayers
     {
         var settings = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
         var file = Path.Combine(folder ?? AppContext.BaseDirectory, FileName);
-        if (File.Exists(file))
-        {
-            try
-            {
-                var bytes = File.ReadAllBytes(file);
-                foreach (var (key, value) in PlainJson.Flatten(bytes) ?? ReadWithLibrary(bytes)) settings[key] = value;
-            }
-            // The library reads a string that is not UTF-8 only when asked for it, and says so with an InvalidOperationException.
-            catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
-            {
-                problems.Add($"The settings file {file} cannot be read ({e.Message}); its settings are left at their defaults.");
-            }
-        }
+        if (File.Exists(file) && ReadBytes(file, problems) is { } bytes &&
+            (PlainJson.Flatten(bytes) ?? ReadWithLibrary(file, bytes, problems)) is { } fromFile)
+            foreach (var (key, value) in fromFile) settings[key] = value;
         foreach (DictionaryEntry variable in environment ?? Environment.GetEnvironmentVariables())
             if (variable.Key is string name && name.StartsWith(EnvironmentPrefix, StringComparison.OrdinalIgnoreCase))
                 settings[name[EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal)] = variable.Value as string;
         foreach (var (key, value) in commandLine) settings[key] = value;
         return settings;
     }
+
+    private static byte[]? ReadBytes(string file, List<string> problems)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(CannotRead(file, e));
+            return null;
+        }
+    }
+
+    // Apart from the plain reading, so that a start with a plain file does not load the JSON library before the window opens.
+    private static Dictionary<string, string?>? ReadWithLibrary(string file, byte[] bytes, List<string> problems)
+    {
+        try
+        {
+            return ReadWithLibrary(bytes);
+        }
+        // The library reads a string that is not UTF-8 only when asked for it, and says so with an InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            problems.Add(CannotRead(file, e));
+            return null;
+        }
+    }
+
+    private static string CannotRead(string file, Exception e) => $"The settings file {file} cannot be read ({e.Message}); its settings are left at their defaults.";
 
     /// <summary>A file that is not plain JSON (comments, trailing commas, escapes, a mistake), read by the JSON library.</summary>
     /// <exception cref="JsonException">The file is not JSON, in the library's words.</exception>

@@ -31,6 +31,12 @@ public static class StartupProfile
     }
 
     /// <summary>
+    /// Ends the record once the first frame is drawn, and writes it: what a session compiles later (menus,
+    /// boards) would otherwise be compiled ahead on the next start too, in its way.
+    /// </summary>
+    public static void Stop() => ProfileOptimization.StartProfile(null);
+
+    /// <summary>
     /// Where the records are kept: the cache folder of this user, which may be emptied at any time; null
     /// when there is no such folder to name (no home), so nothing is written beside wherever the game was started.
     /// </summary>

@@ -20,30 +20,8 @@ public static class WindowHost
 
     public static int Run(GameSettings settings, RunOptions run, WindowPreparation preparation)
     {
-        var steps = new List<(string Where, string Line)>();
-        if (run.StepsFile is { } file)
-        {
-            try
-            {
-                var lines = File.ReadAllLines(file);
-                for (var i = 0; i < lines.Length; i++)
-                {
-                    if (string.IsNullOrWhiteSpace(lines[i])) continue;
-                    var where = $"{Path.GetFileName(file)}:{i + 1}";
-                    if (StepParser.Parse(lines[i]).Outcome is { Ok: false } bad)
-                    {
-                        Console.Error.WriteLine($"The steps file cannot be used: {where}: {bad.Error}");
-                        return ExitBadArguments;
-                    }
-                    steps.Add((where, lines[i]));
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"The steps file cannot be read: {e.Message}");
-                return ExitBadArguments;
-            }
-        }
+        var steps = run.StepsFile is { } file ? ReadSteps(file) : [];
+        if (steps is null) return ExitBadArguments;
         var (problem, display) = preparation.Display.GetAwaiter().GetResult();
         if (problem is not null)
         {
@@ -76,6 +54,33 @@ public static class WindowHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The steps file's lines, each checked before the window opens; null, once told why, when it cannot be used.</summary>
+    private static List<(string Where, string Line)>? ReadSteps(string file)
+    {
+        var steps = new List<(string Where, string Line)>();
+        try
+        {
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (string.IsNullOrWhiteSpace(lines[i])) continue;
+                var where = $"{Path.GetFileName(file)}:{i + 1}";
+                if (StepParser.Parse(lines[i]).Outcome is { Ok: false } bad)
+                {
+                    Console.Error.WriteLine($"The steps file cannot be used: {where}: {bad.Error}");
+                    return null;
+                }
+                steps.Add((where, lines[i]));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The steps file cannot be read: {e.Message}");
+            return null;
+        }
+        return steps;
     }
 
     private static int Play(GameSettings settings, RunOptions run, List<(string Where, string Line)> steps, GameServices game, WindowPreparation preparation)
@@ -122,9 +127,12 @@ public static class WindowHost
         StartupMarks.Mark("first-frame");
         // The atlases and the content's files have been read and uploaded; what they took to build is free now.
         NativeHeap.Trim();
+        StartupProfile.Stop();
         if (run.BenchFrames is not null)
         {
             Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");
+            // The processor time all threads spent to get there: on a busy or small machine, the start waits for it.
+            Console.WriteLine($"first-frame-cpu-ms {System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
             StartupMarks.Print();
         }
         // Raylib's own lines while the sound device is probed would repeat the game's one warning line.

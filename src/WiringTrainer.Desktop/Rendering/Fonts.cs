@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace WiringTrainer.Desktop.Rendering;
@@ -107,19 +108,37 @@ public sealed class Fonts : IDisposable
 
     private static unsafe Face? Rasterise(string path, int[] codepoints)
     {
-        byte[] data;
+        // The file is read outside the collector's heap: a buffer this large would stay in its large-object
+        // heap, unused, until a full collection, which a window that allocates little may never run.
+        byte* data = null;
+        int length;
         try
         {
-            data = File.ReadAllBytes(path);
+            using var file = File.OpenHandle(path);
+            length = checked((int)RandomAccess.GetLength(file));
+            data = (byte*)NativeMemory.Alloc((nuint)length);
+            for (var read = 0; read < length;)
+            {
+                var got = RandomAccess.Read(file, new Span<byte>(data + read, length - read), read);
+                if (got == 0) throw new IOException($"{path} ended before its length");
+                read += got;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OverflowException)
         {
+            NativeMemory.Free(data);
             return null;
         }
         GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        try
+        {
+            fixed (int* points = codepoints)
+                glyphs = Raylib.LoadFontData(data, length, AtlasSize, points, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
         if (glyphs == null) return null;
         if (!HasInk(glyphs, codepoints))
         {

@@ -92,6 +92,9 @@ public sealed partial class ConnectionManager : Behaviour
     /// </summary>
     public sealed class Connection(Node? a, Node? b)
     {
+        /// <summary>An entry that never matches, padding the unused and short alternatives: it holds nothing, so one serves them all.</summary>
+        public static readonly Connection None = new(null, null);
+
         public readonly Node? a = a;
         public readonly Node? b = b;
 

@@ -89,7 +89,7 @@ public static class BoardAssembly
                 foreach (var pair in level.Solutions[k])
                     if (pair.Count == 2) list.Add(new ConnectionManager.Connection(Terminal(pair[0]), Terminal(pair[1])));
             // Unused alternatives (and short ones) are padded with entries that can never match.
-            while (list.Count < length) list.Add(new ConnectionManager.Connection(null, null));
+            while (list.Count < length) list.Add(ConnectionManager.Connection.None);
         }
     }
 

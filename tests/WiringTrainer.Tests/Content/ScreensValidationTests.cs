@@ -48,6 +48,7 @@ public class ScreensValidationTests
     // Strict reading: an unknown kind or a property that kind lacks is a fault with its path.
     [InlineData("\"kind\": \"field\"", "\"kind\": \"slider\"", "$.elements[0].elements[0]", "unrecognized type discriminator id")]
     [InlineData("\"kind\": \"field\", \"name\": \"Name\"", "\"kind\": \"field\", \"name\": \"Name\", \"choices\": []", "$.elements[0].elements[0].choices", "could not be mapped")]
+    [InlineData("\"kind\": \"field\", \"name\": \"Name\"", "\"name\": \"Name\"", "$.elements[0].elements[0]", "must specify a type discriminator")]
     public void A_fault_names_the_file_the_path_and_what_is_wrong(string find, string replace, string path, string message)
     {
         Assert.Contains(find, Good);

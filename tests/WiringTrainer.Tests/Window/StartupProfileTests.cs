@@ -23,6 +23,26 @@ public class StartupProfileTests
         Assert.Equal(shots[0], shots[1]);
     }
 
+    [WindowFact]
+    public void The_record_ends_at_the_first_frame_so_a_session_going_on_to_a_board_adds_nothing_to_it()
+    {
+        long Recorded(params string[] steps)
+        {
+            var cache = Directory.CreateTempSubdirectory("wt-cache").FullName;
+            var script = Path.Combine(cache, "steps.jsonl");
+            File.WriteAllLines(script, steps);
+            var (code, output) = DesktopProgram.Run(["--scene", "0", "--steps", script, "--screenshot", Path.Combine(cache, "end.png")],
+                environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache });
+            Assert.True(code == 0, $"exit {code}: {output}");
+            return new FileInfo(Path.Combine(cache, "WiringTrainer", "startup", "window.jitprofile")).Length;
+        }
+        var title = Recorded("""{"frames": 10}""");
+        var board = Recorded("""{"click": "btnPlay"}""", """{"click": "btnD"}""", """{"frames": 40}""", """{"click": "PlayD2"}""",
+            """{"tap": "SUP.L"}""", """{"tap": "PB1.13"}""", """{"frames": 10}""");
+        // Kept to the end of the session, the board's record was half as large again as the title's.
+        Assert.True(board < title * 1.15, $"the record after a board is {board} B, after the title alone {title} B");
+    }
+
     [Fact]
     public void Validate_keeps_a_record_of_its_own_and_the_run_that_compiles_ahead_from_it_prints_the_same()
     {

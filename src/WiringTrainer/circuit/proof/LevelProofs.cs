@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using WiringTrainer.Scenes;
 
 namespace WiringTrainer.Circuit.Proof;
@@ -13,6 +14,25 @@ public sealed class LevelProofs
     private readonly ProofWorkers workers = new();
     private readonly Dictionary<string, Proving> byFile = new(StringComparer.Ordinal);
     private int lessonGiven;
+
+    /// <summary>
+    /// Workers waiting for levels, and meanwhile building what every level's proof meets first and
+    /// builds only once, side by side: the table of behaviours, and the engine with its services, copied.
+    /// Reading the first file takes a while, and the first proof would otherwise build these in turn.
+    /// </summary>
+    public LevelProofs()
+    {
+        workers.Add(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(BehaviourTypes).TypeHandle);
+            return [];
+        }, int.MaxValue);
+        workers.Add(() =>
+        {
+            PanelRun.LearnEngine();
+            return [];
+        }, int.MaxValue);
+    }
 
     /// <summary>A level handed in: its report once the proofs are joined, none if it was not sound.</summary>
     public sealed class Proving

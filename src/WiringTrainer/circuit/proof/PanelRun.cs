@@ -29,11 +29,12 @@ internal sealed class PanelRun
 
     // The behaviours a scene makes its thread's own on waking (the board, a timer, the switches a panel
     // reads): a run puts its own back before each move, so runs may take turns on one thread, and a copy
-    // takes copies of them along.
+    // takes copies of them along. A thread's other own fields (a scratch list, the copier's table) belong
+    // to no scene and are left alone: cleared at every move, the copier's table was made anew for every copy.
     private static readonly FieldInfo[] ThreadSingletons = typeof(PanelRun).Assembly.GetTypes()
         .Where(t => !t.ContainsGenericParameters)
         .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-        .Where(f => f.IsDefined(typeof(ThreadStaticAttribute))).ToArray();
+        .Where(f => f.IsDefined(typeof(ThreadStaticAttribute)) && typeof(Component).IsAssignableFrom(f.FieldType)).ToArray();
 
     // Boards with the same cells share one routing grid and its runs, searched once for all of them.
     private static readonly HashSet<Type> SharedByScenes = [typeof(RoutingGrid)];
@@ -59,6 +60,16 @@ internal sealed class PanelRun
         var host = new HeadlessHost(new ProofScenes(level), HeadlessHost.StandIns(new MemoryKeyStore()));
         host.Load(level.Scene);
         if (host.Scene?.BuildIndex == level.Scene) new PanelRun(host, level, []).Copy();
+    }
+
+    /// <summary>
+    /// Copies the engine and its services with no scene loaded, once, and throws the copy away: the kinds
+    /// of objects every run holds are learned before any level is read.
+    /// </summary>
+    public static void LearnEngine()
+    {
+        var host = new HeadlessHost(new ContentSceneSource(new ContentSet("proof"), new GameLog()), HeadlessHost.StandIns(new MemoryKeyStore()));
+        GraphCopy.Of([host], [host.Engine.SceneSource], SharedByScenes);
     }
 
     /// <summary>A fresh scene with alternative 1 wired and passed, or null with the reason.</summary>

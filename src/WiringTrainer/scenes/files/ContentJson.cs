@@ -5,7 +5,9 @@ namespace WiringTrainer.Scenes;
 
 /// <summary>
 /// The content files' serializer code, generated at build time: the game starts without reflecting over
-/// the file types, and the rules stay as strict as <see cref="ContentLoader.Options"/> states them.
+/// the file types, and the rules stay as strict as <see cref="ContentLoader.Options"/> states them. The file
+/// types' optional properties are settable, not init-only: the generated code sets those directly, where an
+/// init-only one goes through an accessor the runtime has to build and compile on every start.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,

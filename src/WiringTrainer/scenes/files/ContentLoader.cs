@@ -77,6 +77,12 @@ public static class ContentLoader
             faults.Add(new ContentFault(file, e.Path ?? "$", FirstLine(e.Message)));
             return null;
         }
+        catch (NotSupportedException e)
+        {
+            // An element with no "kind": the library calls that unsupported, and names the path only in its message.
+            faults.Add(new ContentFault(file, PathIn(e.Message) ?? "$", FirstLine(e.Message)));
+            return null;
+        }
     }
 
     private static T? Read<T>(string folder, string file, ICollection<ContentFault> faults) where T : class
@@ -111,10 +117,22 @@ public static class ContentLoader
     private static string Relative(string folder, string file) => Path.GetRelativePath(folder, file).Replace('\\', '/');
 
     // The serializer appends its own path and position; the fault carries the path separately.
+    private const string PathMark = " Path: ";
+
     private static string FirstLine(string message)
     {
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        var cut = message.IndexOf(PathMark, StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
+    }
+
+    /// <summary>The JSON path in a message of the library's, "... Path: $.a[0] | LineNumber: ...".</summary>
+    private static string? PathIn(string message)
+    {
+        var start = message.IndexOf(PathMark, StringComparison.Ordinal);
+        if (start < 0) return null;
+        start += PathMark.Length;
+        var end = message.IndexOf(" |", start, StringComparison.Ordinal);
+        return end > start ? message[start..end] : null;
     }
 }
 

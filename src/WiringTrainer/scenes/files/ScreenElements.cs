@@ -23,37 +23,37 @@ public abstract record ScreenElement
     public required string Name { get; init; }
 
     /// <summary>Bottom-left corner on the parent (inside a scrolling page only x counts: the page stacks its elements).</summary>
-    public IReadOnlyList<float>? At { get; init; }
+    public IReadOnlyList<float>? At { get; set; }
 
-    public IReadOnlyList<float>? Size { get; init; }
-    public bool Shown { get; init; } = true;
+    public IReadOnlyList<float>? Size { get; set; }
+    public bool Shown { get; set; } = true;
 }
 
 /// <summary>A card that holds other elements; shown and hidden as one.</summary>
 public sealed record PanelElement : ScreenElement
 {
     /// <summary>The background picture; none leaves the panel see-through and lets presses pass.</summary>
-    public string? Sprite { get; init; } = "panel";
+    public string? Sprite { get; set; } = "panel";
 
-    public IReadOnlyList<ScreenElement> Elements { get; init; } = [];
+    public IReadOnlyList<ScreenElement> Elements { get; set; } = [];
 }
 
 /// <summary>A page taller than its rect, read top to bottom: its elements are stacked with a gap and scroll under a bar.</summary>
 public sealed record ScrollElement : ScreenElement
 {
-    public float Gap { get; init; } = 12;
-    public IReadOnlyList<ScreenElement> Elements { get; init; } = [];
+    public float Gap { get; set; } = 12;
+    public IReadOnlyList<ScreenElement> Elements { get; set; } = [];
 }
 
 public sealed record LabelElement : ScreenElement
 {
     public required string Text { get; init; }
-    public float FontSize { get; init; } = 22;
+    public float FontSize { get; set; } = 22;
 
     /// <summary>"left", "centre" or "right".</summary>
-    public string Align { get; init; } = "left";
+    public string Align { get; set; } = "left";
 
-    public bool Bold { get; init; }
+    public bool Bold { get; set; }
 }
 
 public sealed record ImageElement : ScreenElement
@@ -63,23 +63,23 @@ public sealed record ImageElement : ScreenElement
 
 public sealed record FieldElement : ScreenElement
 {
-    public string Placeholder { get; init; } = "";
-    public bool MultiLine { get; init; }
-    public float FontSize { get; init; } = 22;
+    public string Placeholder { get; set; } = "";
+    public bool MultiLine { get; set; }
+    public float FontSize { get; set; } = 22;
 }
 
 /// <summary>A toggle group with one toggle per choice, named "NAME.1", "NAME.2" … and labelled with the choice.</summary>
 public sealed record ChoicesElement : ScreenElement
 {
     public required IReadOnlyList<string> Choices { get; init; }
-    public float ChoiceWidth { get; init; } = 220;
+    public float ChoiceWidth { get; set; } = 220;
 }
 
 public sealed record ButtonElement : ScreenElement
 {
     public required string Text { get; init; }
-    public string Sprite { get; init; } = "button";
-    public IReadOnlyList<ButtonCall> Calls { get; init; } = [];
+    public string Sprite { get; set; } = "button";
+    public IReadOnlyList<ButtonCall> Calls { get; set; } = [];
 }
 
 /// <summary>The questionnaire's questions from its table: "introduction", "demographics" or "items" (the rated statements by topic).</summary>

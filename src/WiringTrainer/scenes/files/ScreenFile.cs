@@ -12,25 +12,25 @@ public sealed record ScreenFile
     /// <summary>"menu" or "screen".</summary>
     public required string Kind { get; init; }
 
-    public string? Family { get; init; }
+    public string? Family { get; set; }
     public required string Title { get; init; }
-    public string? Text { get; init; }
-    public IReadOnlyList<string> Behaviours { get; init; } = [];
+    public string? Text { get; set; }
+    public IReadOnlyList<string> Behaviours { get; set; } = [];
 
     /// <summary>Button-array fields of the behaviours, filled with the named buttons in order.</summary>
-    public IReadOnlyDictionary<string, IReadOnlyList<string>> ButtonFields { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> ButtonFields { get; set; } = new Dictionary<string, IReadOnlyList<string>>();
 
-    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
-    public CarouselStrip? Carousel { get; init; }
+    public IReadOnlyList<ButtonEntry> Buttons { get; set; } = [];
+    public CarouselStrip? Carousel { get; set; }
 
     /// <summary>Panels, fields, choices, pages and boards, built after the buttons (so drawn over them).</summary>
-    public IReadOnlyList<ScreenElement> Elements { get; init; } = [];
+    public IReadOnlyList<ScreenElement> Elements { get; set; } = [];
 
     /// <summary>
     /// Behaviour fields bound to an object of another name ("Thankyou.btnSurvey": "TakeSurvey"); every
     /// other field binds to the object named as the field, when there is one.
     /// </summary>
-    public IReadOnlyDictionary<string, string> Bind { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> Bind { get; set; } = new Dictionary<string, string>();
 }
 
 public sealed record ButtonEntry
@@ -41,14 +41,14 @@ public sealed record ButtonEntry
     /// <summary>Bottom-left corner on the 1280x720 canvas (inside a carousel entry: on the entry).</summary>
     public required IReadOnlyList<float> At { get; init; }
 
-    public IReadOnlyList<float>? Size { get; init; }
-    public string Sprite { get; init; } = "button";
+    public IReadOnlyList<float>? Size { get; set; }
+    public string Sprite { get; set; } = "button";
 
     /// <summary>
     /// Operations run in order on a click: "Class.Operation", with an integer argument where it takes one,
     /// or "Element.SetActive" with 1 or 0 to show or hide an element of the screen.
     /// </summary>
-    public IReadOnlyList<ButtonCall> Calls { get; init; } = [];
+    public IReadOnlyList<ButtonCall> Calls { get; set; } = [];
 }
 
 public sealed record ButtonCall
@@ -56,10 +56,10 @@ public sealed record ButtonCall
     public required string Call { get; init; }
 
     /// <summary>The integer argument of an operation that takes one (a scene index, a quest number).</summary>
-    public int? Arg { get; init; }
+    public int? Arg { get; set; }
 
     /// <summary>The text argument of an operation that takes one (a link's address).</summary>
-    public string? Text { get; init; }
+    public string? Text { get; set; }
 
     public object? Argument => Arg is { } n ? n : Text;
 }
@@ -72,6 +72,6 @@ public sealed record CarouselStrip
 public sealed record CarouselEntry
 {
     public required string Title { get; init; }
-    public string? Text { get; init; }
-    public IReadOnlyList<ButtonEntry> Buttons { get; init; } = [];
+    public string? Text { get; set; }
+    public IReadOnlyList<ButtonEntry> Buttons { get; set; } = [];
 }
