@@ -29,7 +29,17 @@ public static class StartupMarks
         }
     }
 
-    public static void Print()
+    /// <summary>The time to the first frame and the processor time all threads spent to get there (on a busy or small machine the start waits for it), then the marks.</summary>
+    public static void PrintFirstFrame()
+    {
+        var shown = SinceStart();
+        var processor = Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+        Console.WriteLine($"first-frame-ms {shown:F1}");
+        Console.WriteLine($"first-frame-cpu-ms {processor:F1}");
+        Print();
+    }
+
+    private static void Print()
     {
         lock (Names)
             for (var i = 0; i < _count; i++) Console.WriteLine($"mark {Names[i]} {Since(Ticks[i]):F1} jitted {Compiled[i]}");

@@ -125,16 +125,11 @@ public static class WindowHost
         using var loop = new WindowLoop(engine, renderer, game.Audio, screen, fixedStep: run.StepsFile is not null || run.EndsByItself);
         loop.Frame();
         StartupMarks.Mark("first-frame");
+        // Timed as the frame is shown, before the work that follows it.
+        if (run.BenchFrames is not null) StartupMarks.PrintFirstFrame();
         // The atlases and the content's files have been read and uploaded; what they took to build is free now.
         NativeHeap.Trim();
         StartupProfile.Stop();
-        if (run.BenchFrames is not null)
-        {
-            Console.WriteLine($"first-frame-ms {StartupMarks.SinceStart():F1}");
-            // The processor time all threads spent to get there: on a busy or small machine, the start waits for it.
-            Console.WriteLine($"first-frame-cpu-ms {System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
-            StartupMarks.Print();
-        }
         // Raylib's own lines while the sound device is probed would repeat the game's one warning line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         game.Audio.Open();
