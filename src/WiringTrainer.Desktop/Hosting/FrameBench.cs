@@ -42,7 +42,9 @@ public static class FrameBench
         Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
         // How much of the peak is the managed heap, and how many assemblies were mapped for it.
         Console.WriteLine($"gc-heap-mb {GC.GetTotalMemory(false) / (1024.0 * 1024.0):F1}");
-        Console.WriteLine($"assemblies {AppDomain.CurrentDomain.GetAssemblies().Length}");
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        Console.WriteLine($"assemblies {assemblies.Length}");
+        Console.WriteLine($"assemblies-loaded {string.Join(' ', assemblies.Select(a => a.GetName().Name))}");
         return result;
     }
 }
