@@ -194,7 +194,7 @@ public class ScreensTests
     {
         var screen = new ScreenDriver(162).Run(Click("btnShowProfile"));
         Assert.Equal("Your Name", screen.Get<Label>("TextDisplay").text);
-        Assert.Equal(DateForms.ClockText(screen.Host.Engine.Clock.Now, "en"), screen.Get<Label>("txtDateTime").text);
+        Assert.Equal(screen.Host.Engine.Clock.Now.ToString("G"), screen.Get<Label>("txtDateTime").text);
 
         foreach (var name in new[] { "Ada", "Ada L.", "Third" })
         {

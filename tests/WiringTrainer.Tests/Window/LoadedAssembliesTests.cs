@@ -14,7 +14,11 @@ public class LoadedAssembliesTests
         var script = Path.Combine(folder, "steps.jsonl");
         File.WriteAllLines(script, ["""{"click": "btnPlay"}""", """{"click": "btnD"}""", """{"frames": 40}""", """{"click": "PlayD2"}""",
             """{"tap": "SUP.L"}""", """{"tap": "PB1.13"}""", """{"frames": 5}"""]);
-        var (code, output) = DesktopProgram.Run(["--scene", "0", "--steps", script, "--bench-frames", "1"]);
+        // A cache folder of its own: the start's record of compiled methods from another run (a German start's
+        // text patterns, say) would load their assemblies ahead, whatever this start needs.
+        var cache = Directory.CreateTempSubdirectory("wt-loaded-cache").FullName;
+        var (code, output) = DesktopProgram.Run(["--scene", "0", "--steps", script, "--bench-frames", "1"],
+            environment: new Dictionary<string, string?> { ["XDG_CACHE_HOME"] = cache });
         Assert.True(code == 0, $"exit {code}: {output}");
         var loaded = output.Split('\n').Single(l => l.StartsWith("assemblies-loaded ", StringComparison.Ordinal)).Trim().Split(' ')[1..];
         // The wire reached the progress file through SQLite.
