@@ -4,7 +4,8 @@
 # as min / median / max over the runs, with the ratio of its median to the bare window's:
 #   - whole frames (input, update, draw and buffer swap, no vsync) of the largest board with 40 wires idle,
 #     of that board wired with a button held and its circuit live, of the title and of a family menu at rest;
-#     the process CPU time and the bytes allocated per frame over 600 frames;
+#     the process CPU time and the bytes allocated per frame over 600 frames, in the whole process and on the
+#     frame's own thread;
 #   - the time to the first frame and the peak resident memory; the first frame both with the game's record
 #     of what its start compiled (kept in a cache folder of this run's own, made by one start before the runs,
 #     so other programs' starts do not change it) and on a first start, with no record yet;
@@ -127,6 +128,10 @@ show("bare window allocated per frame", "bare", "alloc-bytes-per-frame", None, "
 for case, label in [("title", "title"), ("menu", "menu"), ("board", "board idle")]:
     show(f"{label}: allocated per frame", case, "alloc-bytes-per-frame", "bare", "B", "0 B")
 show("live: allocated per frame", "live", "alloc-bytes-per-frame", "bare", "B")
+# The same on the frame's own thread: what the runtime's background work (tiering, timers) adds is left out.
+show("bare window, frame thread", "bare", "alloc-frame-thread-bytes-per-frame", None, "B")
+for case, label in [("title", "title"), ("menu", "menu"), ("board", "board idle"), ("live", "live")]:
+    show(f"{label}: frame thread", case, "alloc-frame-thread-bytes-per-frame", "bare", "B", "0 B")
 show("first frame (title)", "start", "first-frame-ms", "bare-start", "ms", "<= 1.3x")
 show("first frame (title), first start", "first-start", "first-frame-ms", "bare-start", "ms")
 show("first frame (title): CPU, all threads", "start", "first-frame-cpu-ms", "bare-start", "ms")

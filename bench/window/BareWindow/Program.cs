@@ -17,13 +17,14 @@ Raylib.SetTargetFPS(frames > 0 ? 0 : 60);
 
 var times = new double[Math.Max(frames, 1)];
 var total = frames > 0 ? warmUp + frames : 1;
-long allocated = 0;
+long allocated = 0, allocatedHere = 0;
 TimeSpan cpu = default;
 for (var i = 0; idle ? !Raylib.WindowShouldClose() : i < total; i++)
 {
     if (i == warmUp && frames > 0)
     {
         allocated = GC.GetTotalAllocatedBytes(true);
+        allocatedHere = GC.GetAllocatedBytesForCurrentThread();
         cpu = Process.GetCurrentProcess().TotalProcessorTime;
     }
     var started = Stopwatch.GetTimestamp();
@@ -48,10 +49,12 @@ if (frames > 0)
 {
     var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
     var bytes = GC.GetTotalAllocatedBytes(true) - allocated;
+    var bytesHere = GC.GetAllocatedBytesForCurrentThread() - allocatedHere;
     Array.Sort(times);
     Console.WriteLine($"frame-median-ms {times[frames / 2]:F3}");
     Console.WriteLine($"cpu-ms-per-frame {cpuMs / frames:F3}");
     Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)frames:F1}");
+    Console.WriteLine($"alloc-frame-thread-bytes-per-frame {bytesHere / (double)frames:F1}");
 }
 Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
 Raylib.CloseWindow();

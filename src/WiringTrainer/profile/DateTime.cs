@@ -1,30 +1,22 @@
+using System.Globalization;
 using WiringTrainer.Platform;
 
 namespace WiringTrainer.Profile;
 
 /// <summary>
-/// A clock label: the local date and time as the game's language writes it, to the minute. It is written
-/// again when the minute or the language changes, and wakes the window for the next minute.
+/// A clock label: the local date and time in the machine's regional general format (short date, long time),
+/// rewritten every frame. A window left alone sleeps, so the clock wakes it when the shown second turns.
 /// </summary>
 public sealed class DateTime : Behaviour
 {
     public Label? txtDateTime;
 
-    private long _minute = -1;
-    private string? _language;
-
     public override void Update()
     {
         if (txtDateTime is null) return;
         var now = Engine.Clock.Now;
-        var minute = now.Ticks / TimeSpan.TicksPerMinute;
-        var language = Engine.Services.Language.Code;
-        if (minute != _minute || language != _language)
-        {
-            (_minute, _language) = (minute, language);
-            txtDateTime.text = DateForms.ClockText(now, language);
-        }
-        Engine.WakeAfter((float)TimeSpan.FromTicks((minute + 1) * TimeSpan.TicksPerMinute - now.Ticks).TotalSeconds);
+        txtDateTime.text = now.ToString("G", CultureInfo.CurrentCulture);
+        Engine.WakeAfter((float)TimeSpan.FromTicks(TimeSpan.TicksPerSecond - now.Ticks % TimeSpan.TicksPerSecond).TotalSeconds);
     }
 
     /// <summary>A 64-bit binary date value as a date; a value that is no date is logged and gives null.</summary>

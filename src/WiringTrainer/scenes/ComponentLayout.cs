@@ -80,15 +80,15 @@ public static class ComponentLayout
     /// Where the i-th of n press caps sits, in cells from the drawing's centre: a pushbutton's on its push
     /// head at the left edge, clear of the contacts (a switch's rocker likewise); an overload's reset and trip
     /// one above the other on the left edge, above and below the thermal element, which they would hide if they
-    /// sat on it; others (a contactor's test button) in a row over the left of the drawing.
+    /// sat on it; others (a contactor's test button) on the right edge, at the end of the link that works the
+    /// contacts, where no contact or screw is under them.
     /// </summary>
     public static System.Numerics.Vector2 CapOffset(ComponentKind info, int i, int n)
     {
         var width = BodyWidth(info);
         if (info.Actuator is Actuator.Pushbutton or Actuator.Switch) return new(-width * 0.5f + (i - (n - 1) * 0.5f) * CapSize, 0);
         if (info.Actuator == Actuator.Overload) return new(-width * 0.5f, ((n - 1) * 0.5f - i) * CapRows);
-        var span = width * 0.5f;
-        return new(-width * 0.5f + span * (i + 0.5f) / n, 0);
+        return new(width * 0.5f, ((n - 1) * 0.5f - i) * CapRows);
     }
 
     private static int Index(ComponentKind info, string terminal) => info.Terminals.ToList().IndexOf(terminal);

@@ -72,6 +72,41 @@ public class GraphCopyTests
         Assert.Equal((0, 1), (root.Count, copiedRoot.Count));
     }
 
+    /// <summary>A kind no other test copies, so its count of fills starts here.</summary>
+    private sealed class Link(int value, Link? previous)
+    {
+        public readonly int Value = value;
+        public readonly Link? Previous = previous;
+        public string? Note;
+        public object? Back;
+    }
+
+    // Its fields are set through reflection until the kind has been filled often enough, then by a method of
+    // its own: one copy wholly before the change, one across it, one after, all alike.
+    [Fact]
+    public void A_kind_copied_often_is_filled_alike_before_and_after_it_gets_a_method_of_its_own()
+    {
+        Link? last = null;
+        var count = CopyShape.FillsBeforeCompiling * 3 / 4;
+        for (int i = 0; i < count; i++) last = new Link(i, last) { Note = i % 7 == 0 ? "seventh" : null };
+        var first = last!;
+        for (var link = first; link.Previous is { } previous; link = previous) previous.Back = link;
+
+        for (int copy = 0; copy < 3; copy++)
+        {
+            var made = Copy(first);
+            int n = 0;
+            for (Link? link = made, original = first; link is not null; link = link.Previous, original = original!.Previous, n++)
+            {
+                Assert.NotSame(original, link);
+                Assert.Equal((original!.Value, original.Note), (link.Value, link.Note));
+                if (link.Previous is { } previous) Assert.Same(link, previous.Back);
+            }
+            Assert.Equal(count, n);
+        }
+        Assert.True(CopyShape.Of(typeof(Link)).Compiled);
+    }
+
     // A weak reference or work under way would be shared by the copy or lost to it: neither runs on the same.
     [Fact]
     public void What_cannot_be_copied_is_refused()

@@ -170,11 +170,31 @@ public class ScreensTests
     }
 
     [Fact]
+    public void The_shown_profile_covers_none_of_the_screens_own_buttons_and_the_language_row_stays_in_reach()
+    {
+        var screen = new ScreenDriver(162).Run(Click("btnShowProfile"));
+        Assert.False(screen.Shown("ProfileIntro"));
+        var panel = screen.Scene.Find("showProfile")!;
+        var (min, size) = panel.Require<RectTransform>().WorldRect();
+        bool Inside(SceneObject o) { for (var p = o; p is not null; p = p.Parent) if (p == panel) return true; return false; }
+        // What comes before the panel is drawn under it; the language row comes after, on it, and stays in reach.
+        var drawn = screen.Scene.AllObjects().ToList();
+        var covered = drawn.Take(drawn.IndexOf(panel))
+            .Where(o => o.ActiveInHierarchy && o.Get<Button>() is not null && !Inside(o))
+            .Where(o => o.Require<RectTransform>().WorldRect() is var (bMin, bSize)
+                && Math.Min(min.X + size.X, bMin.X + bSize.X) > Math.Max(min.X, bMin.X) && Math.Min(min.Y + size.Y, bMin.Y + bSize.Y) > Math.Max(min.Y, bMin.Y))
+            .Select(o => o.Name).ToList();
+        Assert.True(covered.Count == 0, "under the profile: " + string.Join(", ", covered));
+        screen.Run(Click("btnLanguage_en"));
+        Assert.True(screen.Shown("showProfile"));
+    }
+
+    [Fact]
     public void The_profile_shows_the_name_accepts_two_changes_and_keeps_the_second()
     {
         var screen = new ScreenDriver(162).Run(Click("btnShowProfile"));
         Assert.Equal("Your Name", screen.Get<Label>("TextDisplay").text);
-        Assert.Equal(DateForms.ClockText(screen.Host.Engine.Clock.Now, "en"), screen.Get<Label>("txtDateTime").text);
+        Assert.Equal(screen.Host.Engine.Clock.Now.ToString("G"), screen.Get<Label>("txtDateTime").text);
 
         foreach (var name in new[] { "Ada", "Ada L.", "Third" })
         {

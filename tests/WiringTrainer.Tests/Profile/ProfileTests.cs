@@ -92,31 +92,25 @@ public class ProfileTests
     }
 
     [Fact]
-    public void The_clock_writes_the_date_as_the_games_language_does_whatever_the_machines_culture()
+    public void The_clock_shows_the_machines_general_date_and_time_every_frame_and_wakes_the_window_each_second()
     {
         var machine = CultureInfo.CurrentCulture;
-        // Month first and a twelve-hour clock: none of the game's languages writes a date so.
-        CultureInfo.CurrentCulture = new CultureInfo("en-US");
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
         try
         {
             var host = new HeadlessHost(new ContentSceneSource(ContentFixture.Content, new GameLog()),
                 HeadlessHost.StandIns(language: Languages.Open(ContentLoader.DefaultFolder, "en", new GameLog()))).Load(162);
             var manual = (ManualClock)host.Services.Clock;
-            manual.Now = new System.DateTime(2026, 3, 5, 9, 7, 42);
+            manual.Now = new System.DateTime(2026, 3, 5, 9, 7, 42, 250);
             var label = host.Scene!.Find("txtDateTime")!.Require<Label>();
-            foreach (var (code, shown) in new[] { ("en", "05/03/2026 09:07"), ("es", "05/03/2026 9:07"), ("de", "05.03.2026 09:07") })
-            {
-                host.Scene.Find(LanguagePicker.ButtonName(code))!.Require<Button>().Click();
-                host.Frame();
-                Assert.Equal(shown, label.text);
-                // The window draws it as it stands: no text of the catalog turns it into another.
-                Assert.Equal(shown, host.Services.Language.Catalog.Translate(shown));
-            }
-            // Written again with the minute, and the window is woken for the next one.
-            manual.Now = manual.Now.AddSeconds(30);
             host.Frame();
-            Assert.Equal("05.03.2026 09:08", label.text);
-            Assert.Equal(48f, host.Engine.NextDue!.Value, 0.01f);
+            Assert.Equal("05.03.2026 09:07:42", label.text);
+            // The window draws it as it stands: no text of the catalog turns it into another.
+            Assert.Equal(label.text, host.Services.Language.Catalog.Translate(label.text));
+            Assert.Equal(0.75f, host.Engine.NextDue!.Value, 0.01f);
+            manual.Now = manual.Now.AddSeconds(1);
+            host.Frame();
+            Assert.Equal("05.03.2026 09:07:43", label.text);
         }
         finally
         {

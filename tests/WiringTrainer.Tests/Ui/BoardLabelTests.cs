@@ -63,9 +63,7 @@ public class BoardLabelTests
         }
         foreach (var part in board.Keys.Concat(board.Caps))
         {
-            // A contactor's test button works its main contacts and stands among them: its key has no room off the screws.
-            if (part.Sprite != "contactor.test")
-                foreach (var screw in board.Screws.Where(s => Overlap(s.Box, part.Box))) faults.Add($"{part.Owner} covers the screw of {screw.Owner}");
+            foreach (var screw in board.Screws.Where(s => Overlap(s.Box, part.Box))) faults.Add($"{part.Owner} covers the screw of {screw.Owner}");
             foreach (var element in board.Elements.Where(e => Overlap(e.Box, part.Box))) faults.Add($"{part.Owner} covers {element.What}");
         }
         for (var i = 0; i < board.Symbols.Count; i++)
@@ -92,7 +90,7 @@ public class BoardLabelTests
 
     private sealed record Label(string Owner, string Component, string Text, float Height, Rectangle Card);
 
-    private sealed record Part(string Owner, Rectangle Box, string Component = "", string Sprite = "");
+    private sealed record Part(string Owner, Rectangle Box, string Component = "");
 
     private sealed record Symbol(string What, string Component, Rectangle Box);
 
@@ -129,10 +127,10 @@ public class BoardLabelTests
             else if (o.Get<EventTrigger>() is not null)
             {
                 var cap = new Box(centre, size, unit, painter);
-                board.Caps.Add(new Part(o.Name, cap.Rectangle(0, 0, 0.8f, 0.8f), component, r.sprite));
+                board.Caps.Add(new Part(o.Name, cap.Rectangle(0, 0, 0.8f, 0.8f), component));
                 var lower = o.Parent is { } holder && o.Position.Y < holder.Position.Y;
                 if (o.Get<PanelKey>() is not null)
-                    board.Keys.Add(new Part($"the key of {o.Name}", KeyCap.Place(cap, new Sprite(r.sprite, default, null, Lower: lower), scale).Rectangle(0, 0, 1, 1), component, r.sprite));
+                    board.Keys.Add(new Part($"the key of {o.Name}", KeyCap.Place(cap, new Sprite(r.sprite, default, null, Lower: lower), scale).Rectangle(0, 0, 1, 1), component));
             }
             else if (r.sortingOrder == 2)
             {

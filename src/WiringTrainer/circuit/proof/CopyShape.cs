@@ -8,13 +8,17 @@ namespace WiringTrainer.Circuit.Proof;
 
 /// <summary>
 /// What a copy of an object of one type must do: share it, refuse it, or point each of its fields that can
-/// hold a reference at the copy of what it points at. A class's reference fields are set by a small
-/// method made for the type once, since a copy of a wired scene sets thousands of them.
+/// hold a reference at the copy of what it points at. A class's reference fields are set through reflection
+/// at first; a kind whose objects are filled often enough gets a small method of its own for it.
 /// </summary>
 internal sealed class CopyShape
 {
     /// <summary>Sets each reference field of a shallow copy to the copy of what it refers to.</summary>
     public delegate void FieldFill(object made, Func<object?, object?> copy);
+
+    // Compiling a kind's method costs about as much as a few thousand fields set through reflection, and
+    // most kinds have one object a scene: only those filled this often repay it.
+    internal const int FillsBeforeCompiling = 2048;
 
     private static readonly ConcurrentDictionary<Type, CopyShape> Shapes = new();
 
@@ -27,6 +31,7 @@ internal sealed class CopyShape
 
     private CopyShape(Type type)
     {
+        this.type = type;
         IsValue = type.IsValueType;
         IsTable = TableRehash.Applies(type);
         Refused = RefusedBecause(type);
@@ -40,12 +45,15 @@ internal sealed class CopyShape
         }
         var fields = Shared ? [] : InstanceFields(type).Where(f => MayHoldReference(f.FieldType)).ToArray();
         StructFields = fields.Where(f => f.FieldType.IsValueType).ToArray();
-        var references = fields.Where(f => !f.FieldType.IsValueType).ToArray();
         // A boxed struct is set field by field through reflection; it is rare in a scene.
         if (IsValue) StructFields = fields;
-        else if (references.Length > 0) References = Emit(type, references);
+        else ReferenceFields = fields.Where(f => !f.FieldType.IsValueType).ToArray();
         HoldsReferences = fields.Length > 0;
     }
+
+    private readonly Type type;
+    private FieldFill? compiled;
+    private int fills;
 
     public bool IsValue { get; }
 
@@ -61,7 +69,24 @@ internal sealed class CopyShape
     /// <summary>The fields of a struct type that can hold a reference.</summary>
     public FieldInfo[] StructFields { get; }
 
-    public FieldFill? References { get; }
+    /// <summary>The fields of a class type that hold a reference.</summary>
+    public FieldInfo[] ReferenceFields { get; } = [];
+
+    /// <summary>Points each reference field of a shallow copy at the copy of what it refers to.</summary>
+    public void FillReferences(object made, Func<object?, object?> copy)
+    {
+        if (compiled is { } fill)
+        {
+            fill(made, copy);
+            return;
+        }
+        // One thread counts up to the mark and compiles; the others go on through reflection meanwhile.
+        if (Interlocked.Increment(ref fills) == FillsBeforeCompiling) compiled = Emit(type, ReferenceFields);
+        foreach (var field in ReferenceFields) field.SetValue(made, copy(field.GetValue(made)));
+    }
+
+    /// <summary>Whether the kind's own method has been made.</summary>
+    internal bool Compiled => compiled is not null;
 
     private static FieldFill Emit(Type type, FieldInfo[] fields)
     {

@@ -102,7 +102,7 @@ internal sealed class GraphCopy
             return;
         }
         var shape = CopyShape.Of(made.GetType());
-        shape.References?.Invoke(made, copy);
+        if (shape.ReferenceFields.Length > 0) shape.FillReferences(made, copy);
         foreach (var field in shape.StructFields) field.SetValue(made, FixField(field, field.GetValue(made)));
     }
 

@@ -17,8 +17,9 @@ public sealed class LevelProofs
 
     /// <summary>
     /// Workers waiting for levels, and meanwhile building what every level's proof meets first and
-    /// builds only once, side by side: the table of behaviours, and the engine with its services, copied.
-    /// Reading the first file takes a while, and the first proof would otherwise build these in turn.
+    /// builds only once, side by side: the table of behaviours, the engine with its services, copied, and
+    /// the terminals of every kind of component. Reading the first file takes a while, and the first proof
+    /// would otherwise build these in turn.
     /// </summary>
     public LevelProofs()
     {
@@ -30,6 +31,12 @@ public sealed class LevelProofs
         workers.Add(() =>
         {
             PanelRun.LearnEngine();
+            return [];
+        }, int.MaxValue);
+        workers.Add(() =>
+        {
+            foreach (var name in ComponentKinds.Names)
+                if (ComponentKinds.TryGet(name, out var info)) ComponentLayout.Terminals(info);
             return [];
         }, int.MaxValue);
     }
