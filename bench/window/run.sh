@@ -8,7 +8,8 @@
 #     frame's own thread;
 #   - the time to the first frame and the peak resident memory; the first frame both with the game's record
 #     of what its start compiled (kept in a cache folder of this run's own, made by one start before the runs,
-#     so other programs' starts do not change it) and on a first start, with no record yet;
+#     so other programs' starts do not change it) and on a first start, with no record yet (the graphics
+#     driver's compiled shaders are kept for all cases alike);
 #   - the processor used by a window left alone for IDLE_SECONDS (default 10) on the title and on the board.
 # Usage: bench/window/run.sh [runs]   (default 5)
 set -euo pipefail
@@ -53,6 +54,9 @@ PY
 echo '{"frames": 120}' >"$work/settle.jsonl"
 echo "board: scene $scene, $frames frames a run, $runs interleaved runs"
 export XDG_CACHE_HOME="$work/cache"
+# The graphics driver keeps its compiled shaders under the same folder: one place for every case, so a first
+# start of the game finds them compiled, as the bare window does.
+export MESA_SHADER_CACHE_DIR="$XDG_CACHE_HOME/mesa_shader_cache"
 "$game" --data "$work/data.record" --bench-frames 1 >/dev/null 2>&1 || true
 
 out="$work/out"; mkdir -p "$out"
