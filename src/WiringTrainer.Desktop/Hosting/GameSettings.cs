@@ -87,18 +87,11 @@ public sealed record GameSettings(string Data, int Scene, int Width, int Height,
         return picked;
     }
 
-    private static bool AllDigits(string text)
-    {
-        foreach (var c in text)
-            if (!char.IsAsciiDigit(c)) return false;
-        return true;
-    }
-
     private static string GameId(Dictionary<string, string?> config, List<string> problems)
     {
         var text = config.GetValueOrDefault(AdsGameIdKey);
         if (string.IsNullOrWhiteSpace(text)) return Monetization.DefaultGameId;
-        if (text.Length == 7 && AllDigits(text)) return text;
+        if (text.Length == 7 && !text.AsSpan().ContainsAnyExceptInRange('0', '9')) return text;
         problems.Add($"Setting {AdsGameIdKey} = \"{text}\" is not a seven-digit number; using {Monetization.DefaultGameId}.");
         return Monetization.DefaultGameId;
     }
