@@ -58,13 +58,7 @@ public static class PlainJson
 
     private static bool Object(ReadOnlySpan<byte> json, ref int at, string path, int depth, Dictionary<string, string?> into)
     {
-        at++;
-        Space(json, ref at);
-        if (at < json.Length && json[at] == '}')
-        {
-            at++;
-            return true;
-        }
+        if (OpensEmpty(json, ref at, (byte)'}')) return true;
         while (true)
         {
             Space(json, ref at);
@@ -80,19 +74,23 @@ public static class PlainJson
 
     private static bool Array(ReadOnlySpan<byte> json, ref int at, string path, int depth, Dictionary<string, string?> into)
     {
-        at++;
-        Space(json, ref at);
-        if (at < json.Length && json[at] == ']')
-        {
-            at++;
-            return true;
-        }
+        if (OpensEmpty(json, ref at, (byte)']')) return true;
         for (var i = 0; ; i++)
         {
             if (!Value(json, ref at, Join(path, PlainNumbers.Format(i)), depth, into)) return false;
             if (!Next(json, ref at, (byte)']', out var done)) return false;
             if (done) return true;
         }
+    }
+
+    /// <summary>Past an opening bracket; true, and past the closing one too, when nothing is between them.</summary>
+    private static bool OpensEmpty(ReadOnlySpan<byte> json, ref int at, byte close)
+    {
+        at++;
+        Space(json, ref at);
+        if (at >= json.Length || json[at] != close) return false;
+        at++;
+        return true;
     }
 
     /// <summary>After a member or an item: a comma, or the closing bracket (<paramref name="done"/>).</summary>
