@@ -13,6 +13,7 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
     /// <param name="fromArguments">Settings given as <c>--Section:Key=value</c>, under the options.</param>
     public int Open(IReadOnlyDictionary<string, string?> fromArguments)
     {
+        StartupMarks.Mark("main");
         NativeHeap.Tune();
         var preparation = WindowPreparation.Start();
         StartupMarks.Mark("options");

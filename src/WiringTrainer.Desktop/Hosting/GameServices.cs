@@ -39,7 +39,7 @@ public sealed class GameServices : IDisposable
     {
         var log = new GameLog(new ConsoleLog("WiringTrainer"));
         // Checking the content does not wait on the progress file, the languages and the outbox.
-        var scenes = Task.Run(() =>
+        var scenes = StartupThread.Run("scenes", () =>
         {
             var source = new ContentSceneSource(preparation.Content.GetAwaiter().GetResult(), log);
             StartupMarks.Mark("scenes");

@@ -30,7 +30,7 @@ public static class WindowHost
         }
 
         // Everything the game needs that is not the window is made while the window opens.
-        var loading = Task.Run(() => GameServices.Open(settings, preparation));
+        var loading = StartupThread.Run("services", () => GameServices.Open(settings, preparation));
         // Raylib says what it does as the window opens; only its errors are the learner's business then.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));

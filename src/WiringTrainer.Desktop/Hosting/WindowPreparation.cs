@@ -24,10 +24,10 @@ public sealed class WindowPreparation
     public Task<SpriteDrawers> Drawers { get; }
 
     public static WindowPreparation Start() => new(
-        Task.Run(DisplayCheck.Ask),
-        Task.Run(() => Marked("content", GameScenes.Content)),
-        Task.Run(() => Marked("fonts", Rendering.Fonts.Prepare)),
-        Task.Run(() => Marked("drawers", () => new SpriteDrawers())));
+        StartupThread.Run("display check", DisplayCheck.Ask),
+        StartupThread.Run("content", () => Marked("content", GameScenes.Content)),
+        StartupThread.Run("fonts", () => Marked("fonts", Rendering.Fonts.Prepare)),
+        StartupThread.Run("drawers", () => Marked("drawers", () => new SpriteDrawers())));
 
     private static T Marked<T>(string name, Func<T> work)
     {

@@ -92,9 +92,6 @@ public sealed class Fonts : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>A solid white patch below the glyphs, where shapes take their texture from (see <see cref="UseForShapes"/>).</summary>
-    private const int WhiteStrip = 8;
-
     /// <summary>
     /// Lets shapes sample the bold atlas's white patch, so text and shapes share one texture and a frame
     /// is a handful of draw calls instead of one per switch between a label and a shape.
@@ -102,7 +99,7 @@ public sealed class Fonts : IDisposable
     public void UseForShapes()
     {
         if (!_loaded) return;
-        Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - WhiteStrip + 2, WhiteStrip - 4, WhiteStrip - 4));
+        Raylib.SetShapesTexture(Bold.Texture, new Rectangle(2, Bold.Texture.Height - AtlasRows.WhiteStrip + 2, AtlasRows.WhiteStrip - 4, AtlasRows.WhiteStrip - 4));
         Quads.Reset();
     }
 
@@ -153,8 +150,7 @@ public sealed class Fonts : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        // A solid white patch below the glyphs for the shapes (see UseForShapes).
-        Raylib.ImageResizeCanvas(ref atlas, atlas.Width, atlas.Height + WhiteStrip, 0, 0, Raylib_cs.Color.White);
+        AtlasRows.CutAndAddWhitePatch(ref atlas, recs, codepoints.Length, Padding);
         atlas = AlphaAtlas.FromGreyAlpha(atlas);
         Raylib.ImageMipmaps(ref atlas);
         return new Face { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
