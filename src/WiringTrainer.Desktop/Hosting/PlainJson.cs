@@ -51,7 +51,7 @@ public static class PlainJson
             default:
                 var start = at;
                 if (!Number(json, ref at)) return false;
-                into[path] = System.Text.Encoding.ASCII.GetString(json[start..at]);
+                into[path] = Ascii(json[start..at]);
                 return true;
         }
     }
@@ -114,7 +114,7 @@ public static class PlainJson
             at++;
         }
         if (at >= json.Length) return false;
-        text = System.Text.Encoding.ASCII.GetString(json[start..at]);
+        text = Ascii(json[start..at]);
         at++;
         return true;
     }
@@ -157,6 +157,17 @@ public static class PlainJson
     private static void Space(ReadOnlySpan<byte> json, ref int at)
     {
         while (at < json.Length && json[at] is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r') at++;
+    }
+
+    /// <summary>
+    /// Bytes already checked to be ASCII, as a string: widened one by one, as the runtime's ASCII decoder
+    /// costs two milliseconds on its first call, which would be the window's to wait.
+    /// </summary>
+    private static string Ascii(ReadOnlySpan<byte> bytes)
+    {
+        Span<char> chars = bytes.Length <= 256 ? stackalloc char[bytes.Length] : new char[bytes.Length];
+        for (var i = 0; i < bytes.Length; i++) chars[i] = (char)bytes[i];
+        return new string(chars);
     }
 
     /// <summary>A key under its section, as the settings name it: <c>Window:Width</c>.</summary>
