@@ -18,7 +18,11 @@ public static class LrsSettings
     /// What statements are built from, or null when reporting is off. Without a homepage the learner's
     /// account lives at the store's own address; without an activity base the levels are named under it.
     /// </summary>
-    public static StatementTarget? Target(Func<string, string?> setting)
+    public static StatementTarget? Target(Func<string, string?> setting) =>
+        // Asked as every level opens: with no store set, no address parsing is loaded at all.
+        string.IsNullOrWhiteSpace(setting(Endpoint)) ? null : TargetAt(setting);
+
+    private static StatementTarget? TargetAt(Func<string, string?> setting)
     {
         if (FormEndpoint.Check(setting(Endpoint)).Uri is not { } endpoint) return null;
         if (string.IsNullOrWhiteSpace(setting(Key)) || string.IsNullOrWhiteSpace(setting(Secret))) return null;
