@@ -44,6 +44,9 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
     private Vector2[] _points = new Vector2[16];
 
+    /// <summary>The panel controls' key caps met while drawing, drawn over the wires once the rest is drawn.</summary>
+    private readonly List<(Box Cap, Sprite Picture, int Number)> _keyCaps = new();
+
     /// <summary>The world looked different this frame from the frame before.</summary>
     public bool Changed { get; private set; }
 
@@ -149,6 +152,9 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             if (drawable is SpriteRenderer sprite) DrawSprite(engine, surface, owner, sprite, unit, owner == selected, within);
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit, within);
         }
+        // A wire run past a control must not hide the key that works it.
+        for (var i = 0; i < _keyCaps.Count; i++) KeyCap.Draw(_keyCaps[i].Cap, _keyCaps[i].Picture, _keyCaps[i].Number, surface.CanvasScale);
+        _keyCaps.Clear();
         if (engine.Focus.Ringed is { } ringed) DrawFocus(engine, surface, ringed, unit);
         painter.Captions.Flush(within);
     }
@@ -235,7 +241,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
         var box = new Box(centre, size, unit, painter);
         var picture = new Sprite(sprite.sprite, sprite.color, sprite.label, selected, Lower: lower, State: owner.Get<ComponentState>(), Cylinder: owner.Get<CylinderState>(), Scale: surface.CanvasScale);
         drawers.Draw(box, picture);
-        if (owner.Get<PanelKey>() is { } key) KeyCap.Draw(box, picture, key.number, surface.CanvasScale);
+        if (owner.Get<PanelKey>() is { } key) _keyCaps.Add((box, picture, key.number));
     }
 
     /// <summary>The keyboard's ring round a world object it is on: round a terminal, rounded round a panel control.</summary>
