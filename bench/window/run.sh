@@ -5,7 +5,8 @@
 #   - whole frames (input, update, draw and buffer swap, no vsync) of the largest board with 40 wires idle,
 #     of that board wired with a button held and its circuit live, of the title and of a family menu at rest;
 #     the process CPU time and the bytes allocated per frame over 600 frames, in the whole process and on the
-#     frame's own thread;
+#     frame's own thread; both programs time their frames after the same warm-up, which lasts until the
+#     runtime has stopped recompiling hot methods (each prints how many frames that took);
 #   - the time to the first frame and the peak resident memory; the first frame both with the game's record
 #     of what its start compiled (kept in a cache folder of this run's own, made by one start before the runs,
 #     so other programs' starts do not change it) and on a first start, with no record yet (the graphics

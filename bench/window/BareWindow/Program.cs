@@ -1,33 +1,55 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using WiringTrainer.Desktop.Hosting;
 
 // The yardstick for the game: the same window flags at 1280x720, drawing work comparable to a wired board
 // (40 lines 4 px thick, 60 circles, one text). Prints the time to the first frame and peak memory; with
-// "--bench-frames N" also whole frames (update, draw and buffer swap) timed as the game times its own;
-// with "--idle" it runs at 60 frames a second until it is stopped, as the game's window does.
+// "--bench-frames N" also whole frames (update, draw and buffer swap) timed as the game times its own, after
+// the same warm-up; with "--idle" it runs at 60 frames a second until it is stopped, as the game's window does.
 var frames = args.Length == 2 && args[0] == "--bench-frames" && int.TryParse(args[1], out var n) ? n : 0;
 var idle = args.Length == 1 && args[0] == "--idle";
-const int warmUp = 60;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (frames > 0 ? 0 : ConfigFlags.VSyncHint));
 Raylib.InitWindow(1280, 720, "Bare window");
 if (!Raylib.IsWindowReady()) return 3;
 Raylib.SetTargetFPS(frames > 0 ? 0 : 60);
 
-var times = new double[Math.Max(frames, 1)];
-var total = frames > 0 ? warmUp + frames : 1;
-long allocated = 0, allocatedHere = 0;
-TimeSpan cpu = default;
-for (var i = 0; idle ? !Raylib.WindowShouldClose() : i < total; i++)
+Frame();
+Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
+Console.WriteLine($"first-frame-cpu-ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
+if (idle)
+    while (!Raylib.WindowShouldClose()) Frame();
+if (frames > 0)
 {
-    if (i == warmUp && frames > 0)
+    var warm = new WarmUp();
+    while (!warm.Done()) Frame();
+    var times = new double[frames];
+    var allocated = GC.GetTotalAllocatedBytes(true);
+    var allocatedHere = GC.GetAllocatedBytesForCurrentThread();
+    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+    for (var i = 0; i < frames; i++)
     {
-        allocated = GC.GetTotalAllocatedBytes(true);
-        allocatedHere = GC.GetAllocatedBytesForCurrentThread();
-        cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var started = Stopwatch.GetTimestamp();
+        Frame();
+        times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
-    var started = Stopwatch.GetTimestamp();
+    var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+    var bytes = GC.GetTotalAllocatedBytes(true) - allocated;
+    var bytesHere = GC.GetAllocatedBytesForCurrentThread() - allocatedHere;
+    Array.Sort(times);
+    Console.WriteLine($"warm-up-frames {warm.Frames}");
+    Console.WriteLine($"frame-median-ms {times[frames / 2]:F3}");
+    Console.WriteLine($"cpu-ms-per-frame {cpuMs / frames:F3}");
+    Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)frames:F1}");
+    Console.WriteLine($"alloc-frame-thread-bytes-per-frame {bytesHere / (double)frames:F1}");
+}
+Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
+Raylib.CloseWindow();
+return 0;
+
+static void Frame()
+{
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.RayWhite);
     for (var k = 0; k < 40; k++)
@@ -38,24 +60,4 @@ for (var i = 0; idle ? !Raylib.WindowShouldClose() : i < total; i++)
     for (var k = 0; k < 60; k++) Raylib.DrawCircle(80 + (k % 12) * 100, 60 + (k / 12) * 130, 9, Color.Maroon);
     Raylib.DrawText("bare window", 20, 20, 20, Color.DarkGray);
     Raylib.EndDrawing();
-    if (i >= warmUp && frames > 0) times[i - warmUp] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    if (i == 0)
-    {
-        Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F1}");
-        Console.WriteLine($"first-frame-cpu-ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
-    }
 }
-if (frames > 0)
-{
-    var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-    var bytes = GC.GetTotalAllocatedBytes(true) - allocated;
-    var bytesHere = GC.GetAllocatedBytesForCurrentThread() - allocatedHere;
-    Array.Sort(times);
-    Console.WriteLine($"frame-median-ms {times[frames / 2]:F3}");
-    Console.WriteLine($"cpu-ms-per-frame {cpuMs / frames:F3}");
-    Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)frames:F1}");
-    Console.WriteLine($"alloc-frame-thread-bytes-per-frame {bytesHere / (double)frames:F1}");
-}
-Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
-Raylib.CloseWindow();
-return 0;

@@ -10,11 +10,11 @@ namespace WiringTrainer.Desktop.Hosting;
 /// </summary>
 public static class FrameBench
 {
-    private const int WarmUp = 60;
-
     public static int Run(WindowLoop loop, int frames, int result)
     {
-        for (var i = 0; i < WarmUp && loop.IsOpen; i++) loop.Frame();
+        var warm = new WarmUp();
+        do loop.Frame();
+        while (loop.IsOpen && !warm.Done());
         var times = new double[frames];
         var update = new double[frames];
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
@@ -34,6 +34,7 @@ public static class FrameBench
         if (done == 0) return result;
         Array.Sort(times, 0, done);
         Array.Sort(update, 0, done);
+        Console.WriteLine($"warm-up-frames {warm.Frames}");
         Console.WriteLine($"frame-median-ms {times[done / 2]:F3}");
         Console.WriteLine($"update-median-ms {update[done / 2]:F3}");
         Console.WriteLine($"cpu-ms-per-frame {cpuMs / done:F3}");
