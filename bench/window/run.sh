@@ -126,6 +126,8 @@ show("board idle, 40 wires: frame", "board", "frame-median-ms", "bare", "ms", "<
 show("board, button held, live: frame", "live", "frame-median-ms", "bare", "ms", "<= 2x")
 show("title: frame", "title", "frame-median-ms", "bare", "ms")
 show("menu: frame", "menu", "frame-median-ms", "bare", "ms")
+show("bare window: warm-up", "bare", "warm-up-frames", None, "frames")
+show("board idle: warm-up", "board", "warm-up-frames", "bare", "frames")
 show("bare window CPU per frame", "bare", "cpu-ms-per-frame", None, "ms")
 for case, label in [("board", "board idle"), ("live", "board live"), ("title", "title"), ("menu", "menu")]:
     show(f"{label}: CPU per frame", case, "cpu-ms-per-frame", "bare", "ms")
