@@ -147,6 +147,9 @@ public class LiveCircuitTests
         var run = Open("Motor4").Do(Press("PB2_on")).Do("""{"frames": 30}""");
         Assert.Equal("running", run.State("M1"));
         WiringTrainer.Platform.Steps.IStepHost host = run.Host;
+        // Once through first: what runs for the first time in the process (a lambda's cached delegate, a
+        // comparer made on first use) allocates once, whichever test gets there first, and is not a frame's.
+        host.RunFrames(120);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
