@@ -14,7 +14,7 @@ public sealed record WindowRequest(int? Scene, string? Data, string? Steps, stri
     public int Open(IReadOnlyDictionary<string, string?> fromArguments)
     {
         StartupMarks.Mark("main");
-        NativeHeap.Tune();
+        NativeHeap.TuneForOpening();
         var preparation = WindowPreparation.Start();
         StartupMarks.Mark("options");
         // Options given on the command line win over the settings file and the environment.

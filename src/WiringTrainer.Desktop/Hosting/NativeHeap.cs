@@ -16,7 +16,17 @@ public static partial class NativeHeap
     /// <summary>Buffers from this size up are mapped on their own and go back to the system when freed.</summary>
     private const int OwnMapping = 128 * 1024;
 
+    /// <summary>
+    /// The same while the window opens: the graphics driver's start makes and frees many buffers between the
+    /// two sizes, and mapping each on its own cost it a tenth more time; what it leaves free in the pools goes
+    /// back with <see cref="Trim"/> after the first frame.
+    /// </summary>
+    private const int OwnMappingWhileOpening = 512 * 1024;
+
     /// <summary>Before the window's start builds its buffers: big buffers mapped on their own.</summary>
+    public static void TuneForOpening() => Call(() => _ = mallopt(MmapThreshold, OwnMappingWhileOpening));
+
+    /// <summary>Once the window is open: buffers from <see cref="OwnMapping"/> up mapped on their own.</summary>
     public static void Tune()
     {
         Call(() =>

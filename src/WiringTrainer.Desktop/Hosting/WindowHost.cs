@@ -35,6 +35,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (run.BenchFrames is null ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(settings.Width, settings.Height, "Wiring Trainer");
+        NativeHeap.Tune();
         // The window has its own connection now.
         display?.Dispose();
         StartupMarks.Mark("window");
