@@ -20,30 +20,7 @@ Console.WriteLine($"first-frame-ms {(DateTime.Now - Process.GetCurrentProcess().
 Console.WriteLine($"first-frame-cpu-ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F1}");
 if (idle)
     while (!Raylib.WindowShouldClose()) Frame();
-if (frames > 0)
-{
-    var warm = new WarmUp();
-    while (!warm.Done()) Frame();
-    var times = new double[frames];
-    var allocated = GC.GetTotalAllocatedBytes(true);
-    var allocatedHere = GC.GetAllocatedBytesForCurrentThread();
-    var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-    for (var i = 0; i < frames; i++)
-    {
-        var started = Stopwatch.GetTimestamp();
-        Frame();
-        times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-    }
-    var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-    var bytes = GC.GetTotalAllocatedBytes(true) - allocated;
-    var bytesHere = GC.GetAllocatedBytesForCurrentThread() - allocatedHere;
-    Array.Sort(times);
-    Console.WriteLine($"warm-up-frames {warm.Frames}");
-    Console.WriteLine($"frame-median-ms {times[frames / 2]:F3}");
-    Console.WriteLine($"cpu-ms-per-frame {cpuMs / frames:F3}");
-    Console.WriteLine($"alloc-bytes-per-frame {bytes / (double)frames:F1}");
-    Console.WriteLine($"alloc-frame-thread-bytes-per-frame {bytesHere / (double)frames:F1}");
-}
+if (frames > 0) TimedFrames.Run(frames, Frame, () => true);
 Console.WriteLine($"peak-working-set-mb {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F1}");
 Raylib.CloseWindow();
 return 0;

@@ -153,7 +153,7 @@ public sealed class WorldRenderer(SpriteDrawers drawers, Painter painter) : IDis
             else if (drawable is LineRenderer line) DrawLine(engine, surface, line, unit, within);
         }
         // A wire run past a control must not hide the key that works it.
-        for (var i = 0; i < _keyCaps.Count; i++) KeyCap.Draw(_keyCaps[i].Cap, _keyCaps[i].Picture, _keyCaps[i].Number, surface.CanvasScale);
+        for (var i = 0; i < _keyCaps.Count; i++) KeyCap.Draw(_keyCaps[i].Cap, _keyCaps[i].Picture, _keyCaps[i].Number);
         _keyCaps.Clear();
         if (engine.Focus.Ringed is { } ringed) DrawFocus(engine, surface, ringed, unit);
         painter.Captions.Flush(within);

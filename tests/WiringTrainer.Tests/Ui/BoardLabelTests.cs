@@ -130,7 +130,7 @@ public class BoardLabelTests
                 board.Caps.Add(new Part(o.Name, cap.Rectangle(0, 0, 0.8f, 0.8f), component));
                 var lower = o.Parent is { } holder && o.Position.Y < holder.Position.Y;
                 if (o.Get<PanelKey>() is not null)
-                    board.Keys.Add(new Part($"the key of {o.Name}", KeyCap.Place(cap, new Sprite(r.sprite, default, null, Lower: lower), scale).Rectangle(0, 0, 1, 1), component));
+                    board.Keys.Add(new Part($"the key of {o.Name}", KeyCap.Place(cap, new Sprite(r.sprite, default, null, Lower: lower, Scale: scale)).Rectangle(0, 0, 1, 1), component));
             }
             else if (r.sortingOrder == 2)
             {

@@ -82,7 +82,7 @@ public sealed class ContactsDrawer : ISpriteDrawer
             Symbols.PushActuator(box, last - lean, 0, -0.5f + 0.04f + travel);
         }
         else if (info.Actuator == Actuator.Switch) box.Dashed(first - lean - 0.12f / width, 0, last - lean, 0, w * 0.8f, Ink.Line);
-        else if ((driver ?? (heaters.Count > 0 ? Span(heaters).Right + 0.35f / width : null)) is { } from)
+        else if ((driver ?? (heaters.Count > 0 ? ElementEdges(heaters, 1f / width).Right : null)) is { } from)
             box.Dashed(from, 0, last - lean, 0, w * 0.8f, link);
     }
 
@@ -131,17 +131,16 @@ public sealed class ContactsDrawer : ISpriteDrawer
         var layout = ComponentLayout.Placement(info);
         var width = ComponentLayout.BodyWidth(info);
         var at = new Elements(info, null, ComponentLayout.Columns(info), width);
-        var columns = info.Elements.OfType<LinkElement>().Where(e => layout.ContainsKey(e.A)).Select(e => (at.U(layout[e.A].Dx), false)).ToList();
+        var columns = info.Elements.OfType<LinkElement>().Where(e => layout.ContainsKey(e.A) && layout.ContainsKey(e.B)).Select(e => (at.U(layout[e.A].Dx), false)).ToList();
         if (columns.Count == 0) return null;
-        var (left, right) = Span(columns);
-        return box.Rectangle((left + right) / 2, 0, right - left + 2 * ElementMargin / width, ElementHeight);
+        var (left, right) = ElementEdges(columns, 1f / width);
+        return box.Rectangle((left + right) / 2, 0, right - left, ElementHeight);
     }
 
     /// <summary>An overload's thermal element: one box across its heater paths, each with the bimetal's step; tripped, the box shows red.</summary>
     private static void Heaters(in Box box, List<(float U, bool Live)> columns, float cell, float w, bool tripped)
     {
-        var (left, right) = Span(columns);
-        (left, right) = (left - cell * ElementMargin, right + cell * ElementMargin);
+        var (left, right) = ElementEdges(columns, cell);
         if (tripped) box.Rect((left + right) / 2, 0, right - left, ElementHeight, Ink.Alpha(Ink.Danger, 0.35f));
         box.RectLines((left + right) / 2, 0, right - left, ElementHeight, w, tripped ? Ink.Danger : Ink.Line);
         for (var i = 0; i < columns.Count; i++)
@@ -156,12 +155,12 @@ public sealed class ContactsDrawer : ISpriteDrawer
         }
     }
 
-    /// <summary>The leftmost and rightmost of the heater columns.</summary>
-    private static (float Left, float Right) Span(List<(float U, bool Live)> columns)
+    /// <summary>The thermal element's left and right edges: across the heater columns, reaching past the outer ones.</summary>
+    private static (float Left, float Right) ElementEdges(List<(float U, bool Live)> columns, float cell)
     {
         var (left, right) = (float.MaxValue, float.MinValue);
         for (var i = 0; i < columns.Count; i++) (left, right) = (Math.Min(left, columns[i].U), Math.Max(right, columns[i].U));
-        return (left, right);
+        return (left - cell * ElementMargin, right + cell * ElementMargin);
     }
 
     /// <summary>Where the kind's elements stand: the column a terminal offset is drawn in, and each element's state.</summary>

@@ -7,10 +7,10 @@ public static class KeyCap
 {
     private static readonly string[] Digits = ["", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    public static void Draw(in Box cap, in Sprite sprite, int number, float scale)
+    public static void Draw(in Box cap, in Sprite sprite, int number)
     {
         if (number < 1 || number >= Digits.Length) return;
-        var key = Place(cap, sprite, scale);
+        var key = Place(cap, sprite);
         var side = key.Size.X;
         key.Rect(0, 0, 1, 1, Ink.White, side * 0.22f);
         key.Rect(0, 0, 0.86f, 0.86f, Ink.Line, side * 0.18f);
@@ -23,9 +23,9 @@ public static class KeyCap
     /// name, away from the upper screw and the contact; outwards off the corner of an overload's caps, which
     /// stand on its left edge above and below the thermal element; off the top right corner of any other.
     /// </summary>
-    public static Box Place(in Box cap, in Sprite sprite, float scale)
+    public static Box Place(in Box cap, in Sprite sprite)
     {
-        var side = Math.Max(Math.Min(cap.Size.X, cap.Size.Y) * 0.45f, 20 * scale);
+        var side = Math.Max(Math.Min(cap.Size.X, cap.Size.Y) * 0.45f, 20 * sprite.Scale);
         var half = cap.Size * 0.5f;
         var corner = half + new Vector2(side * 0.15f);
         var offset = sprite.Name switch
