@@ -1,4 +1,5 @@
-using System.Reflection;
+using WiringTrainer.Desktop.Rendering.Ui;
+using WiringTrainer.Desktop.Rendering.World;
 
 namespace WiringTrainer.Desktop.Rendering;
 
@@ -10,13 +11,22 @@ public sealed class SpriteDrawers
 
     public SpriteDrawers()
     {
-        var drawers = typeof(SpriteDrawers).Assembly.GetTypes()
-            .Where(t => typeof(ISpriteDrawer).IsAssignableFrom(t) && t is { IsClass: true, IsAbstract: false } && t != typeof(UnknownDrawer))
-            .Select(t => (ISpriteDrawer)Activator.CreateInstance(t)!);
-        foreach (var drawer in drawers)
+        foreach (var drawer in All())
             foreach (var name in drawer.Names)
                 _byName[name] = drawer;
     }
+
+    /// <summary>
+    /// One of each drawer, named here rather than found by looking through the program's types: that look
+    /// loaded every type of the program while the window opened.
+    /// </summary>
+    public static ISpriteDrawer[] All() =>
+    [
+        new ButtonDrawer(), new PanelDrawer(), new TickDrawer(), new ToolButtonDrawer(),
+        new CapDrawer(), new ConductorSwatchDrawer(), new ContactorTestDrawer(), new ContactsDrawer(), new CylinderDrawer(),
+        new EnergisedDrawer(), new LampDrawer(), new MeterDrawer(), new MotorDrawer(), new SheetDrawer(), new SolenoidDrawer(),
+        new SupplyDrawer(), new SwitchPositionDrawer(), new TerminalDrawer(), new TrippedDrawer(), new WireMarkDrawer(),
+    ];
 
     public IReadOnlyCollection<string> Names => _byName.Keys;
 
